@@ -80,6 +80,9 @@ public static class SampleWorld
 
     public static readonly string OtherFriend = NeighbourHandler.NeighbourId(35);
 
+    /// <summary>The value of the main dog's relationship with the other friend's dog: good friends.</summary>
+    public const int OtherFriendRelationship = 100;
+
     /// <summary>The cleanliness a pup of the sample litter is born with: a good state (four fifths of its top of 300) and some.</summary>
     public const int PupClean = 250;
 
@@ -176,6 +179,14 @@ public static class SampleWorld
         {
             // A second start on the same players file finds him among the friends already.
             state.Friends.Insert(0, OtherFriend);
+        }
+
+        // His door is open to the player, and the main dog knows his dog well: friends above the first level may
+        // foster each other's dogs.
+        state.BlacklistedBy.Remove(OtherFriend);
+        if (!state.Relationships.Any(r => r.OtherUserId == OtherFriend))
+        {
+            state.Relationships.Add(NeighbourHandler.Relationship(NeighbourHouse.PlotOf(OtherFriend), OtherFriendRelationship));
         }
     }
 

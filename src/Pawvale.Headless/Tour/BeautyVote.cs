@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Pawvale.Common;
+using Pawvale.Engine.Gui;
 using Pawvale.Park;
 using Pawvale.Startup;
 using Pawvale.Ui;
@@ -31,15 +32,9 @@ public sealed class BeautyVote : ITourStep
             return notHome;
         }
 
-        if (await StreetWalk.ParkMenuAsync(player, bar, parkButton.Node, () => bar.buty, "the park menu shows no beauty button") is { } noWay)
+        if (await OpenSideAsync(player, bar, parkButton) is { } notOpen)
         {
-            return noWay;
-        }
-
-        await player.PressAsync(bar.buty!.Node);
-        if (!await player.UntilAsync(() => Global.i?.loc == Locale.Buty && ParkScene.i is { currUnit.type: NbType.Curr }, WaitFrames))
-        {
-            return StepOutcome.Failed("the beauty side did not open");
+            return notOpen;
         }
 
         // The side opens at a random entry, which may lie before the first: the player walks on until entries show.
@@ -153,7 +148,22 @@ public sealed class BeautyVote : ITourStep
         => EntrySpots.Select(s => player.TouchPoint(room.Node, room.Node.Position + s)).FirstOrDefault(p => p is not null);
 
     /// <summary>The beauty side's park button leads back to the street, and the street's home button home.</summary>
-    private static async Task<StepOutcome> HomeAsync(TourPlayer player, FixUi bar, StepOutcome reached)
+    /// <summary>From the own room by the park menu's beauty button to the street's beauty side; null once there.</summary>
+    public static async Task<StepOutcome?> OpenSideAsync(TourPlayer player, FixUi bar, GuiPicture parkButton)
+    {
+        if (await StreetWalk.ParkMenuAsync(player, bar, parkButton.Node, () => bar.buty, "the park menu shows no beauty button") is { } noWay)
+        {
+            return noWay;
+        }
+
+        await player.PressAsync(bar.buty!.Node);
+        return await player.UntilAsync(() => Global.i?.loc == Locale.Buty && ParkScene.i is { currUnit.type: NbType.Curr }, WaitFrames)
+            ? null
+            : StepOutcome.Failed("the beauty side did not open");
+    }
+
+    /// <summary>Back to the street by the HUD's park button, and home; the outcome <paramref name="reached"/> once home.</summary>
+    public static async Task<StepOutcome> HomeAsync(TourPlayer player, FixUi bar, StepOutcome reached)
     {
         if (await StreetWalk.StreetAsync(player, bar) is { } noStreet)
         {

@@ -26,6 +26,13 @@ public static class DogCard
     /// <summary>Waits for a hidden dog before the player touches its head where it stands.</summary>
     public const int HiddenWaits = 3;
 
+    /// <summary>The parts of a dog a finger may touch, the head first.</summary>
+    private static readonly string[] Parts =
+    [
+        PartConstants.PATH_HEAD, PartConstants.PATH_BODY, PartConstants.PATH_ASS, PartConstants.PATH_FUBU, PartConstants.PATH_TAIL,
+        PartConstants.PATH_LLEG, PartConstants.PATH_RLEG,
+    ];
+
     /// <summary>The card open on the dog's self tab, or the reason it did not open.</summary>
     public static async Task<(CatInfo? Card, string? Failed)> OpenAsync(TourPlayer player, GameData dog)
     {
@@ -41,8 +48,8 @@ public static class DogCard
                 return (null, dog.Name + " is not in the room");
             }
 
-            // Where the HUD's icons stand before the dog, the player touches another part of it, or waits for it to move.
-            var open = player.TouchPoint(model, head.Position) ?? (model.Find(PartConstants.PATH_BODY) is { } body ? player.TouchPoint(model, body.Position) : null);
+            // Where the HUD's icons or another dog stand before the dog, the player touches another part of it, or waits for it to move.
+            var open = Parts.Select(model.Find).OfType<Node>().Select(part => player.TouchPoint(model, part.Position)).FirstOrDefault(p => p is not null);
             if (open is null && waits++ < HiddenWaits)
             {
                 // A wait is not a touch.

@@ -26,6 +26,10 @@ public sealed class RedEnvelope : ITourStep
     /// <summary>Tips the player closes at the most.</summary>
     public const int MostTips = 8;
 
+    /// <summary>Taps the player tries on the envelope, and the frames he waits after each for it to fly off.</summary>
+    public const int Taps = 3;
+    public const int TapFrames = 30;
+
     public string Name => "redeem a gift code and pick up its red envelope";
 
     public async Task<StepOutcome> PlayAsync(TourPlayer player)
@@ -87,27 +91,27 @@ public sealed class RedEnvelope : ITourStep
             panned = await RoomPan.ToAsync(player, () => envelope.Node.Position);
         }
 
-        if (!Taken(envelope))
+        // A dog may stand over its middle: the finger takes an edge that shows, or waits for the dog to walk on; a
+        // dog that runs over it as the finger comes takes the tap, and the player taps again.
+        for (var tap = 0; tap < Taps && !Taken(envelope); tap++)
         {
-            // A dog may stand over its middle: the finger takes an edge that shows, or waits for the dog to walk on.
             Vector2? at = null;
             await player.UntilAsync(() => Taken(envelope) || (at = OpenSpot(player, envelope.Node)) is not null, WaitFrames);
             if (Taken(envelope))
             {
-                at = null;
+                break;
             }
-            else if (at is null)
+
+            if (at is null)
             {
                 await RoomChest.CloseTipsAsync(player, MostTips);
                 await RoomPan.DragAsync(player, -panned);
                 return StepOutcome.Skipped("the red envelope lies out of the finger's reach");
             }
 
-            else
-            {
-                player.Say("the player taps the red envelope");
-                await player.TapAsync(at.Value);
-            }
+            player.Say("the player taps the red envelope");
+            await player.TapAsync(at.Value);
+            await player.UntilAsync(() => Taken(envelope), TapFrames);
         }
 
         if (!await player.UntilAsync(() => envelope.IsDestroyed, WaitFrames))

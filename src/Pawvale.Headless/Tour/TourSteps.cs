@@ -40,6 +40,7 @@ public static class TourSteps
         new HouseTour(),
         new NeighbourCard(),
         new BeautyVote(),
+        new BeautySideEntry(),
         new BeautyParkVote(),
         new BeautyParkSignUp(),
         new BefriendAndDrop(),

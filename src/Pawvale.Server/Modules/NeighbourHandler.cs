@@ -76,6 +76,9 @@ public sealed partial class NeighbourHandler : IModuleHandler
     /// <summary>What fostering costs, in bones (the client's default care price).</summary>
     public const int CarePrice = 5;
 
+    /// <summary>How long ago a visited neighbour was last online ("lft"): none of them plays now, as the street lists them.</summary>
+    public static readonly TimeSpan NeighbourAway = TimeSpan.FromHours(1);
+
     /// <summary>Result code of a care action on a dog that is not there or not in that care.</summary>
     public const string CareRefused = "1";
 
@@ -341,7 +344,7 @@ public sealed partial class NeighbourHandler : IModuleHandler
             ["us"] = "1",
             ["img"] = string.Empty,
             ["iv"] = "0",
-            ["lft"] = WireText.Date(context.Now),
+            ["lft"] = WireText.Date(context.Now - NeighbourAway),
             ["pp"] = state.Popularity.GetValueOrDefault(id),
         };
         if (state.BlacklistedBy.Contains(id))

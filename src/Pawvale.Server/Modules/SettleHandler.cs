@@ -147,7 +147,7 @@ internal sealed class SettleHandler : IModuleHandler
                 ["st"] = b.SettleType,
                 ["sp"] = (int)(context.Now - b.SettleStart!.Value).TotalSeconds,
             }).ToArray());
-            list["lft"] = WireText.Date(context.Now);
+            list["lft"] = WireText.Date(context.Now - NeighbourHandler.NeighbourAway);
             return list;
         }
 

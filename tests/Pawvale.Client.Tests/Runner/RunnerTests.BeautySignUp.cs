@@ -25,6 +25,14 @@ public sealed partial class RunnerTests
             "signed up: entry ", "of Pawvale, 0 tickets; bones and bound bones ", "place Room (floor 1)",
             "step sign up the own house in the beauty park: done",
         ]);
+        // The street's beauty side takes entries on the same days; the dog chooser refuses the sample dog its lack of charm.
+        InOrder(run.Output,
+        [
+            "step vote for an entry on the street's beauty side: done", "place Buty", "touch UserUi picBeautyAdd", "level BabyUI",
+            "dog chooser: Bella, Pip; the player enters Bella", $"alert {Pawvale.Dog.Behaviour.BabyUI.MSG_BEAUTY_CHARM} Notice: The dog needs 20 charm",
+            "step enter the own dog on the street's beauty side: skipped: the game refused to enter Bella: ",
+        ]);
+        Assert.DoesNotContain("→ u/21", run.Output, StringComparison.Ordinal);
         var purse = Regex.Match(run.Output, @"bones and bound bones (\d+) → (\d+)");
         Assert.Equal(UserUi.BTY_PARK_BONES, int.Parse(purse.Groups[1].Value, CultureInfo.InvariantCulture) - int.Parse(purse.Groups[2].Value, CultureInfo.InvariantCulture));
         Assert.Single(server!.State.BeautyParkEntries, e => e.UserId == server.State.UserId);

@@ -367,7 +367,7 @@ public sealed partial class RunnerTests : IDisposable
             "step water the friend's money tree: done", "→ familylist/1", "level CreateFamily", "family Pawvale Pack lv 2, 6 members",
             "family Bone Diggers lv 1, 3 members", "→ familypeople/1", "→ up/8", "→ familymsg/1", "← familymsg/1 rm=0", "family Pawvale Pack lv 2 money 10000 members 6", "board: 【Pepper】Who waters t",
             "tip Notice: Give 10 bones to the family?", "→ familylist/8", "← familylist/8 rm=0",
-            "tip Notice: Thank you for the donation,Your contribution: 110", "HUD Pawvale lv 30 coins ", $" bones {Bones - Hourglass} bound {Bound - Robot + Chest - Craft - Family} ", "→ familylist/17",
+            "tip Notice: Thank you for the donation,Your contribution: 110", "HUD Pawvale lv 30 coins ", $" bones {Bones - Hourglass} bound {Bound - Robot + Chest - Foster - Craft - Family} ", "→ familylist/17",
             "← familylist/17 rm=0", "family tree 26.9%, Waterings left today: 2/3, Next watering in 30:00",
             "→ familymsg/2", "the player writes on the family board: Hello, family!", "family shop: Family badge for 20 bones",
             "→ familylist/19", "bought Family badge: sold out True", "→ familypeople/4",
@@ -488,13 +488,16 @@ public sealed partial class RunnerTests : IDisposable
         var given = Regex.Match(centre, @"coins (\d+) → (\d+)");
         Assert.True(given.Success && int.Parse(given.Groups[1].Value, CultureInfo.InvariantCulture) - int.Parse(given.Groups[2].Value, CultureInfo.InvariantCulture) == 10, text);
 
-        // On a friend's visit the host's head opens his profile, whose dog opens its card; the card's care button
-        // answers that the owner is online, so the sample world's friends' dogs cannot be fostered.
+        // On the visit of the friend whose dog Bella knows well the host's head opens his profile, whose dog opens its
+        // card; the card's care button asks the price, the server takes the dog into care for the bones of its reply,
+        // and the same button then gives the dog back.
         InOrder(text,
         [
-            "step the foster setting on the dog's card: done", "visiting Neighbour 31", "touch UserUi bgOBK", "level SelfInfo",
-            "the player taps Rex in the friend's profile", "panel CatInfo: Rex", "alert 10190 Notice: The owner of Rex is online.", "place Room (floor 1)",
-            "step foster a friend's dog from its card on a visit: skipped: the card refuses to foster Rex: The owner of Rex is online.",
+            "step the foster setting on the dog's card: done", "visiting Neighbour 35", "touch UserUi bgOBK", "level SelfInfo",
+            "the player taps Rex in the friend's profile", "panel CatInfo: Rex", "alert 10188 Notice: Fostering costs 5 bones. Go on?",
+            "→ u/18", "← u/18 rm=0", "alert 10197 Notice: Rex is in your care now.", "Rex fostered until ", "the HUD shows ",
+            "alert 10189 Notice: Take the dog back?", "→ u/18", "← u/18 rm=0", "alert 10199 Notice: Rex has gone home.", "place Room (floor 1)",
+            "step foster a friend's dog from its card on a visit: done: the player fostered Rex and gave it back",
         ]);
 
         // A stranger's visit in the message centre goes onto the blacklist behind its question; on the street the
@@ -1103,6 +1106,9 @@ public sealed partial class RunnerTests : IDisposable
     private const int Pack = 60;
     private const int Stake = 3;
     private const int Craft = 2;
+
+    /// <summary>What fostering a friend's dog costs; the server takes it from the bound bones first.</summary>
+    private const int Foster = Pawvale.Server.Modules.NeighbourHandler.CarePrice;
     private const int Family = 10;
     private const int FamilyShop = 20;
     private const int Spin = TurntableHandler.SpinBones;
@@ -1134,7 +1140,7 @@ public sealed partial class RunnerTests : IDisposable
     private static readonly int Field = Pawvale.Server.Modules.BattleGear.FieldPrices[3].Bones;
 
     /// <summary>The bones left after the auction bid, which the bound bones could pay only in part.</summary>
-    private const int AfterBid = Bones - Hourglass + Bound - Robot + Chest - Craft - Family - FamilyShop - Bid;
+    private const int AfterBid = Bones - Hourglass + Bound - Robot + Chest - Foster - Craft - Family - FamilyShop - Bid;
 
     /// <summary>The family store's fee for an offer put up in its house.</summary>
     private const int OfferFee = 5;
