@@ -179,7 +179,7 @@ public sealed class StoreTests : IAsyncLifetime
     [Theory]
     [InlineData(null)]
     [InlineData("""{"rm":"404"}""")]
-    public void AFileTheServerLacksIsNotFetchedAgainUntilTheCacheIsEmptiedButALaterCallerIsToldAtOnceSoItsPanelIsNotLeftHalfBuilt(string? notFoundReply)
+    public void AFileTheServerLacksIsNotFetchedAgainAndLaterCallersAreNotCalledBackUntilTheCacheIsEmptied(string? notFoundReply)
     {
         if (notFoundReply is not null)
         {
@@ -194,19 +194,20 @@ public sealed class StoreTests : IAsyncLifetime
         Assert.True(Store.i.resStore.TryGetValue("data/missing", out var entry));
         Assert.Null(entry);
 
-        // Asked again: nothing, told at once, no second download.
+        // Asked again: nothing, no callback, no second download.
         Assert.Null(Store.i.GetRes<string>("data/missing", (_, r, _) => results.Add(r), null));
-        Assert.Equal([null, null], results);
         world.Steps(30);
+        Assert.Equal([null], results);
         Assert.Single(world.Downloads);
         Assert.Equal(0, Store.i.curReqCount);
+        Assert.Empty(Store.i.callbackDict);
 
         world.Server.WriteContent("data/missing", "now here");
         Store.i.ClearRes();
         Store.i.GetRes<string>("data/missing", (_, r, _) => results.Add(r), null);
-        world.StepUntil(() => results.Count == 3);
+        world.StepUntil(() => results.Count == 2);
 
-        Assert.Equal("now here", results[2]);
+        Assert.Equal("now here", results[1]);
     }
 
     [Fact]
@@ -223,14 +224,14 @@ public sealed class StoreTests : IAsyncLifetime
         Assert.Null(entry);
         Assert.Null(Store.i.GetRes<string>("data/flaky", (_, r, _) => results.Add(r), null));
         world.Steps(30);
-        Assert.Equal([null, null], results);
+        Assert.Equal([null], results);
         Assert.Single(world.Downloads);
 
         Store.i.ClearRes();
         Store.i.GetRes<string>("data/flaky", (_, r, _) => results.Add(r), null);
-        world.StepUntil(() => results.Count == 3);
+        world.StepUntil(() => results.Count == 2);
 
-        Assert.Equal("here", results[2]);
+        Assert.Equal("here", results[1]);
         Assert.Equal(2, world.Downloads.Count);
     }
 
