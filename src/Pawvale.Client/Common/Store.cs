@@ -104,8 +104,7 @@ public sealed class Store
     /// template as a fresh copy) and null is answered; without one the resource itself is answered. Otherwise, with a
     /// callback, the file is downloaded from the network path in that version and the callback follows on a later
     /// frame; a request that cannot be downloaded (version below 1, empty or unsafe path) is called back at once
-    /// with nothing. A cached empty entry (a failed download) answers nothing and calls nothing back until the cache
-    /// is emptied.
+    /// with nothing. A cached empty entry (a failed download) answers nothing and calls back at once with nothing.
     /// </summary>
     /// <exception cref="InvalidCastException">without a callback, the resource is of another kind than <typeparamref name="T"/></exception>
     public T? GetRes<T>(string path, string netPath, int ver, ResCallback? callback, object? param, bool instance)
@@ -120,6 +119,14 @@ public sealed class Store
         var kind = KindOf(typeof(T));
         if (resStore.TryGetValue(path, out var cached))
         {
+            // A failed download is not fetched again, but a later caller is told so, as the first one was: a panel
+            // that writes its texts when its picture arrives (the battle details popup) would otherwise stay empty.
+            if (cached is null && callback is not null)
+            {
+                callback(path, null, param);
+                return null;
+            }
+
             return Deliver<T>(request, cached);
         }
 

@@ -179,7 +179,7 @@ public sealed class StoreTests : IAsyncLifetime
     [Theory]
     [InlineData(null)]
     [InlineData("""{"rm":"404"}""")]
-    public void AFileTheServerLacksIsNotFetchedAgainAndLaterCallersAreNotCalledBackUntilTheCacheIsEmptied(string? notFoundReply)
+    public void AFileTheServerLacksIsNotFetchedAgainUntilTheCacheIsEmptiedButALaterCallerIsToldAtOnceSoAPanelWritingItsTextsWithThePictureIsNotLeftEmpty(string? notFoundReply)
     {
         if (notFoundReply is not null)
         {
@@ -194,24 +194,23 @@ public sealed class StoreTests : IAsyncLifetime
         Assert.True(Store.i.resStore.TryGetValue("data/missing", out var entry));
         Assert.Null(entry);
 
-        // Asked again: nothing, no callback, no second download.
+        // Asked again: nothing, told at once, no second download.
         Assert.Null(Store.i.GetRes<string>("data/missing", (_, r, _) => results.Add(r), null));
+        Assert.Equal([null, null], results);
         world.Steps(30);
-        Assert.Equal([null], results);
         Assert.Single(world.Downloads);
         Assert.Equal(0, Store.i.curReqCount);
-        Assert.Empty(Store.i.callbackDict);
 
         world.Server.WriteContent("data/missing", "now here");
         Store.i.ClearRes();
         Store.i.GetRes<string>("data/missing", (_, r, _) => results.Add(r), null);
-        world.StepUntil(() => results.Count == 2);
+        world.StepUntil(() => results.Count == 3);
 
-        Assert.Equal("now here", results[1]);
+        Assert.Equal("now here", results[2]);
     }
 
     [Fact]
-    public void AFailedDownloadIsRememberedAsNothingUntilTheCacheIsEmptied()
+    public void AFailedDownloadIsRememberedAsNothingUntilTheCacheIsEmptiedAndALaterCallerIsToldAtOnceSoItsPanelIsNotLeftWaiting()
     {
         world.Server.WriteContent("data/flaky", "here");
         world.Server.Server.Script.ForPath("data/flaky", ScriptedReply.HttpStatus(503), once: true);
@@ -224,14 +223,14 @@ public sealed class StoreTests : IAsyncLifetime
         Assert.Null(entry);
         Assert.Null(Store.i.GetRes<string>("data/flaky", (_, r, _) => results.Add(r), null));
         world.Steps(30);
-        Assert.Equal([null], results);
+        Assert.Equal([null, null], results);
         Assert.Single(world.Downloads);
 
         Store.i.ClearRes();
         Store.i.GetRes<string>("data/flaky", (_, r, _) => results.Add(r), null);
-        world.StepUntil(() => results.Count == 2);
+        world.StepUntil(() => results.Count == 3);
 
-        Assert.Equal("here", results[1]);
+        Assert.Equal("here", results[2]);
         Assert.Equal(2, world.Downloads.Count);
     }
 
