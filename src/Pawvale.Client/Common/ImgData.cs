@@ -86,6 +86,9 @@ public sealed class ImgData : BaseData
     /// <summary>The local file: the writable folder + path + "_" + version; null without path or version, or for an unsafe path.</summary>
     public string? GetImgNativePath() => NativePath(ImgVer);
 
+    /// <summary>The local file that a download of the version before this one was saved as (named as the current one is).</summary>
+    public string? GetPreVerSavedPath() => ImgVer > 1 && GetImgNativePath() is not null ? NativePath(ImgVer - 1) : null;
+
     /// <summary>
     /// The previous version's local file: the path with "_" + (version − 1) before its first "." (a path without a
     /// "." names the current version's file); null wherever the current file has no name.

@@ -132,7 +132,7 @@ public sealed class DownloadQueueTests : IAsyncLifetime
     }
 
     [Fact]
-    public void TheVersionInPlaceIsReadAndTheFileOfThePreviousVersionNameIsRemovedBeforeANewDownload()
+    public void TheVersionInPlaceIsReadAndThePreviousVersionUnderEitherNameIsRemovedBeforeANewDownload()
     {
         world.WriteLocal("pic/v.png_1", "old");
         world.WriteLocal("pic/v_1.png", "older");
@@ -147,6 +147,7 @@ public sealed class DownloadQueueTests : IAsyncLifetime
         got = null;
         GameUtils.GetWWW(Record("pic/v.png", ver: 2), (r, _) => got = r, null);
         Assert.False(File.Exists(world.RwPath + "pic/v_1.png"));
+        Assert.False(File.Exists(world.RwPath + "pic/v.png_1"));
         world.StepUntil(() => got is not null);
 
         Assert.Equal("new", got!.Text);
