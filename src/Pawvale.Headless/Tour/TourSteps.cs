@@ -89,6 +89,7 @@ public static class TourSteps
         new Turntable(),
         new Tasks(),
         new Rankings(),
+        new CityNews(),
         new BuyBonePack(),
         new GachaTwist(),
         new BattleBagSkills(),
