@@ -107,6 +107,7 @@ public static class TourSteps
         new PackFurnitureBack(),
         new LogoutAndLogin(),
         new MoveIntoPlot(),
+        new DogArrows(),
         new DogAlone(),
         new PollsInGame(),
     ];

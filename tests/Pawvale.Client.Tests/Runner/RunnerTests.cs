@@ -816,6 +816,10 @@ public sealed partial class RunnerTests : IDisposable
         Assert.True(record.Success, text);
         Assert.Equal(record.Groups[1].Value, record.Groups[2].Value);
         Assert.Contains("step leave the dog alone in the room: done", text);
+        // Dragged past the dog, the view shows the arrow on the dog's side, and the arrow pans back to the dog.
+        Assert.Matches(@"the dog is off the (left|right) edge\n(.*\n)*?.*touch FixUi (prevTt|nextTt)\n(.*\n)*?.*the arrow brought the dog back into view\n.*step follow the arrow to the dog off the screen: done", text);
+        var edge = Regex.Match(text, @"the dog is off the (left|right) edge\n(?:.*\n)*?.*touch FixUi (prevTt|nextTt)\n");
+        Assert.Equal(edge.Groups[1].Value == "left" ? "prevTt" : "nextTt", edge.Groups[2].Value);
         // From the bag a card, a pill, a rune and a sign, each agreed to; the notices name what was used, the rune tells
         // it found no statue and the sign shows on the chosen dog's coat. A balloon floats up and is packed back.
         InOrder(text,
