@@ -2,6 +2,8 @@ using System.Security.Cryptography;
 using System.Text;
 using BenchmarkDotNet.Attributes;
 using Pawvale.Common;
+using Pawvale.Startup;
+using Pawvale.Testing;
 
 namespace Pawvale.Bench;
 
@@ -14,22 +16,26 @@ public class FileCipherBench
     private string _plain = string.Empty;
 
     [GlobalSetup]
-    public void Setup() => _plain = ReplyFixture.Reply(100 * 1024);
+    public void Setup()
+    {
+        PackagedCipher.Install();
+        _plain = ReplyFixture.Reply(100 * 1024);
+    }
 
     [Benchmark(Baseline = true)]
     public int DesAndBase64()
     {
         using var des = DES.Create();
-        des.Key = Encoding.ASCII.GetBytes(CipherSettings.DefaultKey);
-        return Convert.ToBase64String(des.EncryptCbc(Encoding.UTF8.GetBytes(_plain), Convert.FromHexString(CipherSettings.DefaultIv), PaddingMode.PKCS7)).Length;
+        des.Key = Encoding.ASCII.GetBytes(Constants.encryptKey);
+        return Convert.ToBase64String(des.EncryptCbc(Encoding.UTF8.GetBytes(_plain), Convert.FromHexString(Constants.encryptIv), PaddingMode.PKCS7)).Length;
     }
 
     [Benchmark]
     public int BareDes()
     {
         using var des = DES.Create();
-        des.Key = Encoding.ASCII.GetBytes(CipherSettings.DefaultKey);
-        return des.EncryptCbc(Encoding.UTF8.GetBytes(_plain), Convert.FromHexString(CipherSettings.DefaultIv), PaddingMode.PKCS7).Length;
+        des.Key = Encoding.ASCII.GetBytes(Constants.encryptKey);
+        return des.EncryptCbc(Encoding.UTF8.GetBytes(_plain), Convert.FromHexString(Constants.encryptIv), PaddingMode.PKCS7).Length;
     }
 
     [Benchmark]

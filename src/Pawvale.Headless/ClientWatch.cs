@@ -72,6 +72,8 @@ public sealed class ClientWatch
 
     /// <summary>The path of the content download last started.</summary>
     private string _download = string.Empty;
+
+    private readonly List<string> _downloads = [];
     private readonly List<(string Path, string Cause)> _failedDownloads = [];
 
     private readonly List<string> _reports = [];
@@ -138,6 +140,9 @@ public sealed class ClientWatch
     /// <summary>The content downloads that failed so far, oldest first: the path below the content server and the cause.</summary>
     public IReadOnlyList<(string Path, string Cause)> FailedDownloads => _failedDownloads;
 
+    /// <summary>The content paths the client started downloading, in order.</summary>
+    public IReadOnlyList<string> Downloads => _downloads;
+
     /// <summary>Why the last handshake attempt failed; null while none did.</summary>
     public HandshakeFailure? HandshakeFailed { get; private set; }
 
@@ -166,6 +171,7 @@ public sealed class ClientWatch
         else if (text.StartsWith(GameUtils.DownloadLogPrefix, StringComparison.Ordinal))
         {
             _download = ContentPath(text[GameUtils.DownloadLogPrefix.Length..]);
+            _downloads.Add(_download);
             _transcript.At(_host, "→ GET " + _download);
         }
         else if (text.StartsWith(DownloadFailedLog, StringComparison.Ordinal))

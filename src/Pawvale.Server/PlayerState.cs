@@ -232,6 +232,7 @@ public sealed class PlayerState
         new BagEntry { ItemId = "20100001", Index = "0", Count = 1 },
         new BagEntry { ItemId = "20500001", Index = "0", Count = 2 },
         new BagEntry { ItemId = "20810004", Index = "0", Count = 1 },
+        new BagEntry { ItemId = StoolId, Index = "0", Count = 1 },
         new BagEntry { ItemId = "40200001", Index = "0", Count = 1 },
         new BagEntry { ItemId = "40100001", Index = "0", Count = 1, Place = "3_4_1", Floor = 1, Collected = 20, Produced = 60 },
         new BagEntry { ItemId = "40d00001", Index = "0", Count = 1, Place = "6_1_0", Floor = 1 },
@@ -250,6 +251,9 @@ public sealed class PlayerState
         new BagEntry { ItemId = "20b00001", Index = "0", Count = 1 },
         new BagEntry { ItemId = "30b00001", Index = "0", Count = 1 },
     ];
+
+    /// <summary>A stool in the bag whose model only the content server holds (the game has none packaged).</summary>
+    public const string StoolId = "40200002";
 
     /// <summary>The frisbee game machine placed in the yard.</summary>
     public const string GameMachine = "41210001";

@@ -25,11 +25,12 @@ public static class ClientReset
     /// <summary>The device's zone, which every test process takes as it starts (<see cref="TestZone"/>).</summary>
     public const string DeviceZone = TestZone.FarEast;
 
-    /// <summary>Drops the engine host and every static state of the client.</summary>
+    /// <summary>Drops the engine host and every static state of the client; the packaged file cipher stays installed.</summary>
     public static void All()
     {
         Host.Reset();
         StaticReset.All();
+        PackagedCipher.Install();
     }
 
     /// <summary>A clean process state and a new host on the pinned device clock, made current.</summary>
@@ -40,6 +41,7 @@ public static class ClientReset
         host.Time.SetDeviceNow(DeviceStart);
         ScriptedPhone.Install(host.Get<NativeHost>());
         StaticReset.All();
+        PackagedCipher.Install();
         return host;
     }
 }

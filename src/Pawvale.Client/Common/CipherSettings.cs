@@ -5,18 +5,12 @@ namespace Pawvale.Common;
 
 /// <summary>
 /// The key and initialisation vector of the local file cipher. They are installation settings, not constants of
-/// the program: an installation may supply its own pair, and files written with one pair are read only with it.
+/// the program: the packaged cons table names them, and files written with one pair are read only with it.
 /// </summary>
 public sealed class CipherSettings
 {
     /// <summary>Length of the key text (ASCII characters) and of the vector (bytes).</summary>
     public const int Size = 8;
-
-    /// <summary>The pair of a build that supplies none, so that files written by earlier runs stay readable.</summary>
-    public const string DefaultKey = "Pawv@le!";
-
-    /// <summary>The default vector as 16 hexadecimal digits.</summary>
-    public const string DefaultIv = "1234567890abcdef";
 
     private readonly byte[] _iv = new byte[Size];
 
@@ -35,8 +29,6 @@ public sealed class CipherSettings
         Key = key;
         iv.CopyTo(_iv, 0);
     }
-
-    public static CipherSettings Default { get; } = Parse(DefaultKey, DefaultIv);
 
     /// <summary>The key text; its UTF-8 bytes are the DES key.</summary>
     public string Key { get; }

@@ -16,27 +16,32 @@ public static partial class CommonUtils
     [GeneratedRegex(@"\\u([\w]{2})([\w]{2})", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
     private static partial Regex UnicodeEscape();
 
-    private static CipherSettings cipher = CipherSettings.Default;
+    private static CipherSettings? cipher;
 
     static CommonUtils()
     {
         Encoding.RegisterProvider(CodePagesEncodingProvider.Instance);
-        StaticReset.Register(typeof(CommonUtils), () =>
-        {
-            cipher = CipherSettings.Default;
-            random = new Random(ResetSeed);
-        });
+        // The cipher pair is left as installed: it is the package's, the same in every run, and the resets of the
+        // file stores still write their files with it.
+        StaticReset.Register(typeof(CommonUtils), () => random = new Random(ResetSeed));
     }
 
-    /// <summary>The key and vector of the local file cipher; the start-up sets the installation's pair here.</summary>
+    /// <summary>
+    /// The key and vector of the local file cipher; the start-up sets the installation's pair here. Before that the
+    /// getter throws <see cref="InvalidOperationException"/>: a file read with no pair would read as empty.
+    /// </summary>
     public static CipherSettings Cipher
     {
-        get => cipher;
+        get => cipher ?? throw new InvalidOperationException(
+            "The local file cipher has no key and vector: the start-up installs them from the packaged cons table.");
         set => cipher = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>A pair is installed.</summary>
+    public static bool HasCipher => cipher is not null;
+
     /// <summary>The vector of the local file cipher (a copy).</summary>
-    public static byte[] enKeys => cipher.Iv;
+    public static byte[] enKeys => Cipher.Iv;
 
     /// <summary>
     /// The whole text of a local file as one line: UTF-8, PKCS#7, DES-CBC with <see cref="Cipher"/>, Base64.
@@ -46,7 +51,7 @@ public static partial class CommonUtils
     public static string EncryptDES(string plain)
     {
         ArgumentNullException.ThrowIfNull(plain);
-        var settings = cipher;
+        var settings = Cipher;
         try
         {
             using var des = DES.Create();
@@ -86,7 +91,7 @@ public static partial class CommonUtils
             return enciphered;
         }
 
-        var settings = cipher;
+        var settings = Cipher;
         try
         {
             using var des = DES.Create();

@@ -82,11 +82,16 @@ public static class HeadImgManager
         return record;
     }
 
-    /// <summary>Forgets the record's picture and removes it from the registry.</summary>
+    /// <summary>Destroys the record's picture, releases the record and removes it from the registry.</summary>
     public static void DelData(string key)
     {
         if (imgDict.Remove(key, out var record))
         {
+            if (record.HeadTt is { } picture && !ReferenceEquals(picture, GameUtils.FailedPicture))
+            {
+                PackageResources.Current.DestroyTextureOf(picture);
+            }
+
             record.HeadTt = null;
             record.GC();
         }

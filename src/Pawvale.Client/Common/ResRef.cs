@@ -2,6 +2,7 @@ using System.Globalization;
 using Pawvale.Engine.Resources;
 using Pawvale.Engine.Scene;
 using Pawvale.Startup;
+using Pawvale.Ui;
 
 namespace Pawvale.Common;
 
@@ -46,8 +47,9 @@ public sealed class ResRef : Behaviour
 
     public PackagedAsset? bossPics(int id) => Picture("ResRef/BossPics/" + Text(id));
 
-    /// <summary>The default portrait without a component: the stand-in picture of a failed load.</summary>
-    public static PackagedAsset? iGetDftHead(bool isBoy) => Node.IsAlive(i) ? i.GetDftHead(isBoy) : GameUtils.FailedPicture;
+    /// <summary>The default portrait; without a component the dark overlay's empty picture, and none without the overlay either.</summary>
+    public static PackagedAsset? iGetDftHead(bool isBoy)
+        => Node.IsAlive(i) ? i.GetDftHead(isBoy) : Node.IsAlive(DarkUi.i) ? GameUtils.FailedPicture : null;
 
     public PackagedAsset? GetDftHead(bool isBoy) => isBoy ? boyIcon : girlIcon;
 

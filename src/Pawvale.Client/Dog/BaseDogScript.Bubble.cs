@@ -107,6 +107,7 @@ public partial class BaseDogScript
     /// <summary>Shows the bubble with the picture at the resource path; the picture arrives through the resource store.</summary>
     public void ShowThink(string icon)
     {
+        ParentBds?.EnsureThink();
         if (Think is not { } bubble)
         {
             return;

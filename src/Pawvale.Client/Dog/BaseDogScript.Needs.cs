@@ -42,7 +42,7 @@ public partial class BaseDogScript
     public DateTime preShitDateTime;
 
     /// <summary>Minutes from <see cref="preShitDateTime"/> to the last roll.</summary>
-    public int preShitTimes;
+    public double preShitTimes;
 
     /// <summary>Game time of the last dropping roll and of the last pee roll.</summary>
     public float preLs;
@@ -85,7 +85,7 @@ public partial class BaseDogScript
 
         if (Time.Elapsed - preLs > ShitRollGap)
         {
-            preShitTimes = (int)(Time.DeviceNow - preShitDateTime).TotalMinutes;
+            preShitTimes = (Time.DeviceNow - preShitDateTime).TotalMinutes;
             if (preShitTimes > ShitMinutes)
             {
                 var chance = root is { IsMyRoom: true } ? ShitChanceHome : ShitChanceAway;
@@ -137,7 +137,7 @@ public partial class BaseDogScript
         }
 
         preShitDateTime = CommonUtils.DateParse(ItemManager.preShitDate);
-        preShitTimes = (int)(Time.DeviceNow - preShitDateTime).TotalMinutes;
+        preShitTimes = (Time.DeviceNow - preShitDateTime).TotalMinutes;
     }
 
     /// <summary>One need's decay: the robot pays it for the player's dog while automatic care runs, else it falls.</summary>

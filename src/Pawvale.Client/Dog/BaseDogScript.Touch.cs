@@ -109,7 +109,7 @@ public partial class BaseDogScript
     public int rotateVal;
 
     /// <summary>When the head was last tapped (game time).</summary>
-    public float preTouchHeadTime = float.NegativeInfinity;
+    public float preTouchHeadTime;
 
     /// <summary>This dog carries a gift to the player and takes no touches.</summary>
     public bool giftDog;
@@ -457,7 +457,7 @@ public partial class BaseDogScript
         }
 
         var dog = DogNode;
-        var depth = MathF.Abs(cam.Position.Z - dog.Position.Z);
+        var depth = cam.Position.Z - dog.Position.Z;
         var at = GameUtils.GetWorldPosNearCamera(new Vector3(evt.position, depth));
         dog.Position = GameUtils.GetValidPos(at with { Y = dog.Position.Y });
     }
@@ -504,7 +504,7 @@ public partial class BaseDogScript
         }
     }
 
-    private bool NearCamera => Global.i?.actCamera is { } cam && MathF.Abs(cam.Position.Z - DogNode.Position.Z) <= PetDepth;
+    private bool NearCamera => Global.i?.actCamera is { } cam && cam.Position.Z - DogNode.Position.Z <= PetDepth;
 
     private static void PetTask() => GameUtils.RunOnRoot(TaskManager.CompleteTask(PetTaskDelay, PetTaskType, 1));
 

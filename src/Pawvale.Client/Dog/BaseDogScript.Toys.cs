@@ -74,7 +74,7 @@ public partial class BaseDogScript
     public bool fllowFlag;
 
     /// <summary>When the dog last may have sat on a sofa it walked into (game time).</summary>
-    public float preChkTime = float.NegativeInfinity;
+    public float preChkTime;
 
     private AIFollow? Follow => Node.GetComponent<AIFollow>();
 
@@ -192,7 +192,7 @@ public partial class BaseDogScript
         switch (item)
         {
             case Frisbee frisbee:
-                if (MouthCubeTf is { Children.Count: > 0 } || !frisbee.inited)
+                if (Root.MouthCubeTf is { Children.Count: > 0 } || !frisbee.inited)
                 {
                     return;
                 }

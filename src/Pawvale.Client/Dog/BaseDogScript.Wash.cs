@@ -65,7 +65,7 @@ public partial class BaseDogScript
     public bool isAlert;
 
     /// <summary>Last petting coin (game time).</summary>
-    public float genCoinTime = float.NegativeInfinity;
+    public float genCoinTime;
 
     /// <summary>The "+" sign over the dog.</summary>
     public Node? DogAddValTf;
@@ -189,10 +189,13 @@ public partial class BaseDogScript
         {
             target.GetComponent<ItemBase>()?.GC();
             Node.Destroy(target);
-            TargetItem = null;
         }
 
-        if (!ContinueSickGetDown())
+        if (gameData.IsSick)
+        {
+            ContinueSickGetDown();
+        }
+        else
         {
             Play(WASH_STAND);
             ReCheckProp();

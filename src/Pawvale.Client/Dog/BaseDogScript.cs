@@ -92,18 +92,15 @@ public partial class BaseDogScript : BaseBehaviour
 
     /// <summary>
     /// The item the dog heads for or uses (a bowl, a toy, a dropping); none when it has none. A new target makes the
-    /// old one's item the previous item and frees it when it still serves this dog. The target moves first: a freed
-    /// item that is still the target makes its dog stand, so a refused meal would pull the dog out of what it does
-    /// and a dog sent on from an emptied bowl to the next would stand first and report its meal twice.
+    /// old one's item the previous item and frees it when it still serves this dog; the old item is freed while it is
+    /// still the target, so the dog it served stands.
     /// </summary>
     public Node? TargetItem
     {
         get => targetItem;
         set
         {
-            var old = targetItem;
-            targetItem = value;
-            if (old is not null && old != value && Node.IsAlive(old) && old.GetComponent<ItemBase>() is { } item)
+            if (targetItem is { } old && old != value && Node.IsAlive(old) && old.GetComponent<ItemBase>() is { } item)
             {
                 preItem = item;
                 if (item.DogTf == Node)
@@ -111,6 +108,8 @@ public partial class BaseDogScript : BaseBehaviour
                     item.ChangeState();
                 }
             }
+
+            targetItem = value;
         }
     }
 
@@ -220,17 +219,7 @@ public partial class BaseDogScript : BaseBehaviour
             return;
         }
 
-        if (think is null)
-        {
-            reqTrans = Node.Find(PartConstants.PATH_REQ);
-            think = Store.i.GetGo(THINK_TEMPLATE, reqTrans ?? Node);
-            if (think is not null)
-            {
-                think.LocalPosition = Vector3.Zero;
-                think.SetActive(false);
-            }
-        }
-
+        EnsureThink();
         if (shadowTrans is null && Store.i.GetGo(DogMgr.SHADOW_TEMPLATE, Node) is { } shadow)
         {
             shadow.Name = DogMgr.SHADOW_CHILD;
@@ -393,6 +382,23 @@ public partial class BaseDogScript : BaseBehaviour
 
         zzzGO = DogSickBar = DogAddValTf = null;
         guiBaby = null;
+    }
+
+    /// <summary>The thought bubble on the head's anchor bone, hidden, unless it exists already.</summary>
+    private void EnsureThink()
+    {
+        if (Node.IsAlive(think))
+        {
+            return;
+        }
+
+        reqTrans = Node.Find(PartConstants.PATH_REQ);
+        think = Store.i.GetGo(THINK_TEMPLATE, reqTrans ?? Node);
+        if (think is not null)
+        {
+            think.LocalPosition = Vector3.Zero;
+            think.SetActive(false);
+        }
     }
 
     private bool IsOwn => gameData is not null && DataFactory.IsMy(gameData.UserId);

@@ -675,11 +675,13 @@ public sealed class GameData : BaseData
 
     private int SetNeed(int attr, int value, int max)
     {
-        var stored = Math.Min(Math.Max(value, 0), max);
-        if (value >= max && inited && DataFactory.IsMy(userId))
+        var stored = Math.Max(value, 0);
+        var full = stored >= max;
+        if (full)
         {
-            ReportFull(attr);
+            stored = max;
         }
+
         // The joy cap reads the stored need.
         switch (attr)
         {
@@ -692,6 +694,11 @@ public sealed class GameData : BaseData
             default:
                 clean = stored;
                 break;
+        }
+
+        if (full && inited && DataFactory.IsMy(userId))
+        {
+            ReportFull(attr);
         }
 
         if (ShownOnInfoPanel() is { } panel)

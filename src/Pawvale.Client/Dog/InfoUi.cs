@@ -391,13 +391,14 @@ public sealed class InfoUi : BaseUI
 
     protected override void Update()
     {
+        // A destroyed script reads as none: while the dog's object is gone the timer does not count.
         if (!_isAct || nowDogScript == null)
         {
             return;
         }
 
         // A dog being removed loses its name before its script goes.
-        if (!Node.IsAlive(nowDogScript) || nowDogScript.characterName.Length == 0)
+        if (nowDogScript.characterName.Length == 0)
         {
             isAct = false;
             return;

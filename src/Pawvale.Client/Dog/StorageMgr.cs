@@ -88,8 +88,10 @@ public sealed class StorageMgr
     /// <summary>Refills the family lists from the floors and the family storage.</summary>
     public void SetFamilyDic()
     {
-        fDogListDic[FAMILY_HOUSE] = [.. Place(DogMgr.FLOOR_1), .. Place(DogMgr.FLOOR_2)];
-        fDogListDic[FAMILY_STORE] = [.. Place(DogMgr.STORE_FAMILY)];
+        var house = Family(FAMILY_HOUSE);
+        house.AddRange(Place(DogMgr.FLOOR_1));
+        house.AddRange(Place(DogMgr.FLOOR_2));
+        Family(FAMILY_STORE).AddRange(Place(DogMgr.STORE_FAMILY));
     }
 
     /// <summary>The storage button: the first time asks the server for the stored dogs, later opens the panel.</summary>
@@ -182,6 +184,21 @@ public sealed class StorageMgr
         if (!storageDic.TryGetValue(place, out var list))
         {
             storageDic[place] = list = [];
+        }
+
+        return list;
+    }
+
+    /// <summary>A family page's list, made or emptied: the pages keep the same list objects.</summary>
+    private List<GameData> Family(int page)
+    {
+        if (fDogListDic.TryGetValue(page, out var list))
+        {
+            list.Clear();
+        }
+        else
+        {
+            fDogListDic[page] = list = [];
         }
 
         return list;

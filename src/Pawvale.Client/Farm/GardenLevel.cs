@@ -177,7 +177,7 @@ public static class GardenLevel
         var tipUi = tip.AddComponent<LotteryTipUI>();
         tipUi.m_title = DialogParts.Text(tip, "title", new Vector3(0f, 40f, 0f));
         tipUi.m_text = DialogParts.Text(tip, "text", Vector3.Zero);
-        tipUi.m_picture = Child(tip, "picture").AddComponent<TextureWidget>();
+        tipUi.m_pic = Child(tip, "picture").AddComponent<TextureWidget>();
         tree.m_tipUI = tipUi;
     }
 

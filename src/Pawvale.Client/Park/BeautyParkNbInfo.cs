@@ -49,8 +49,13 @@ public sealed class BeautyParkNbInfo : SoleNbInfo<BeautyParkNbInfo>
         ActInfo();
     }
 
-    /// <summary>The park's houses are named by house number, not by the entrant's plot or entry: the card shows the house it stands on.</summary>
-    protected override bool Shows(CatUnitRoom room) => user != null && ReferenceEquals(Node.Parent, room.Node);
+    /// <summary>
+    /// The park's houses are named by house number, not by the entrant's plot or entry: the card shows the house it
+    /// stands on while that house still holds the entry it shows (a search refills a house in place).
+    /// </summary>
+    protected override bool Shows(CatUnitRoom room)
+        => user != null && ReferenceEquals(Node.Parent, room.Node)
+           && ReferenceEquals(btyData, BeautyParkMgr.i.GetBeautyHouseDataByHouseIdx(CommonUtils.ParseInt(room.Node.Name)));
 
     public override void ActInfo()
     {

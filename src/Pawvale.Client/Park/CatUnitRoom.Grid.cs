@@ -80,21 +80,24 @@ public partial class CatUnitRoom
     public Vector2 GetWallSizeX()
     {
         var n = ShownWallSize();
-        return n == 0 ? new Vector2(WINDOW_LIMIT_LEFT, WINDOW_LIMIT_RIGHT) : new Vector2(-((BASE_WIDTH * n) + 20), (BASE_WIDTH * n) + 20);
+        return new Vector2(-((BASE_WIDTH * n) + 20), (BASE_WIDTH * n) + 20);
     }
 
     /// <summary>The window y range (lowest, highest) of the wall shown.</summary>
     public Vector2 GetWallSizeY()
     {
         var n = ShownWallSize();
-        return n == 0 ? new Vector2(WINDOW_LIMIT_TOP, WINDOW_LIMIT_BOTTOM) : new Vector2(WINDOW_LIMIT_TOP, (BASE_WIDTH * n) - 10);
+        return new Vector2(WINDOW_LIMIT_TOP, (BASE_WIDTH * n) - 10);
     }
 
-    /// <summary>The size of the valid wall shown; 0 (read as size 1) for none.</summary>
+    /// <summary>
+    /// The size of the valid wall shown, a size digit 0 included; 1 (the ranges of the window limits) for none or a
+    /// wall id without a size digit.
+    /// </summary>
     private int ShownWallSize()
     {
         var id = LastId(Part(HOUSE_WALL_PATH));
-        return IsWall(id) ? WallSize(id) : 0;
+        return IsWall(id) && id.Length > 5 && char.IsAsciiDigit(id[5]) ? WallSize(id) : 1;
     }
 
     public static Vector2 GetDecorateSizeX() => new(DECORATE_LIMIT_LEFT, DECORATE_LIMIT_RIGHT);

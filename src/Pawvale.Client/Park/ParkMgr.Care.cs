@@ -25,7 +25,7 @@ public sealed partial class ParkMgr
     public const string MSG_CARE_ALL = "10201";
     public const string MSG_CARE_CALL_BACK = "10231";
 
-    /// <summary>Hours a fostered dog stays, on the local clock.</summary>
+    /// <summary>Hours a fostered dog stays, on the server clock: the care end the server sends and every check of it use that clock.</summary>
     public const int CareHours = 12;
 
     /// <summary>The orb a dog taken into care drops: its size and its kind of experience.</summary>

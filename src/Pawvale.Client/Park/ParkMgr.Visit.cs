@@ -253,11 +253,11 @@ public sealed partial class ParkMgr
         House.House.i?.EnterDownStairs();
     }
 
-    /// <summary>The end of either manager's visit: the visited player's achievements, and the dogs' interaction unless known.</summary>
+    /// <summary>The end of either manager's visit: the visited player's achievements, and the dogs' relationship unless the server already knows one.</summary>
     public static void AfterVisit(string id)
     {
         AchieveManager.SendGetMsg(id);
-        if (InterMng.Instance.GetInterData(DataFactory.MyUserId, id) == null)
+        if (InterMng.Instance.GetInterData(DataFactory.MyUserId, id) is not { dbData: true })
         {
             GameUtils.SendMsg(ProtocolConstants.InterConst.MSG_VAL, InterCmdData, "tu", id);
         }

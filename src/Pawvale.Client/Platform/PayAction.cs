@@ -223,7 +223,8 @@ public sealed class PayAction : AbstractBaseAction
 
         if (json.RecdHasKey("gm"))
         {
-            me.gameMoney = json.GetRecd<int>("gm");
+            // With the local cache, coins picked up since the last total are not in the server's figure yet.
+            me.gameMoney = MoneyManager.PurseOf(json.GetRecd<int>("gm"));
         }
 
         MoneyAction.ApplyProps(json, me, giftsAfterActivityGift: false);

@@ -39,9 +39,8 @@ public sealed class AchieveData : BaseData
     }
 
     /// <summary>
-    /// Announces an award of the signed-in player's own, once his counters were read: on a sharing build (or the
-    /// OPPO store) its button shares and the award waits in <see cref="ListMsgAchieve"/> for that; a plain award is
-    /// not kept, since nothing would ever take it out again.
+    /// Announces an award of the signed-in player's own, once his counters were read: it waits in
+    /// <see cref="ListMsgAchieve"/> for a share action, which a sharing build (or the OPPO store) puts on its button.
     /// </summary>
     public void AlertMsgAward(MsgAward msgAward)
     {
@@ -54,6 +53,7 @@ public sealed class AchieveData : BaseData
         var isShare = false;
         if (msgAward.achieveItem is { } level)
         {
+            ListMsgAchieve.Add(new MsgAchieveParam(level, level.propId + "_" + level.lvl.ToString(CultureInfo.InvariantCulture)));
             if (SwithPlat.IsShare())
             {
                 if (Native.i.myPlat == MyPlat.WEB_SINA)
@@ -68,11 +68,6 @@ public sealed class AchieveData : BaseData
             {
                 msgAward.OkFunc = UnlockAchieve_back;
                 isShare = true;
-            }
-
-            if (isShare)
-            {
-                ListMsgAchieve.Add(new MsgAchieveParam(level, level.propId + "_" + level.lvl.ToString(CultureInfo.InvariantCulture)));
             }
         }
 

@@ -367,11 +367,7 @@ public sealed partial class CPhbUI
         if (IsList(element))
         {
             dragPosis.Cover(element, position);
-            if (clickTexture == null || element != clickTexture.Node)
-            {
-                RowDown(element);
-            }
-
+            RowDown(element);
             return;
         }
 

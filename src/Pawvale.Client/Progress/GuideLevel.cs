@@ -1,3 +1,4 @@
+using Pawvale.Engine.Cameras;
 using Pawvale.Engine.Frames;
 using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
@@ -47,6 +48,10 @@ public static class GuideLevel
         var guid = frame.AddComponent<TaskGuidUi>();
         guid.GuidUiRoot = root.Node;
         guid.uiRoot = root;
+        // The camera that draws the frame: the tower hides it, and the frame is laid out in its view.
+        var camera = root.Node.FindChild("Camera")!.AddComponent<Camera>();
+        camera.CullingMask = 1 << root.Node.Layer;
+        guid.uiCamera = camera;
         root.Node.SetActive(true);
         // Nothing is framed until a step asks for it.
         frame.SetActive(false);

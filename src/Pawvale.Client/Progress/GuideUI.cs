@@ -351,7 +351,7 @@ public sealed class GuideUI : MouseUi
     /// </summary>
     public void ShowDes(string text, Vector2 pos)
     {
-        var lines = Math.Max(1, Tool.BreakLines(text, DesLineWidth).Length);
+        var lines = Tool.BreakLines(text, DesLineWidth).Length;
         var a = lines * DesLineHeight;
         var k = Cons.vPer;
         var topH = picDesTopInfo?.v ?? 0f;

@@ -422,7 +422,7 @@ public sealed class IconDataViewUI : BaseUI
         Tool.GuiEHV(bgBtm, initX, 0f);
         Tool.GuiEHV(bgMid, initX + (top.h / 2f) - (mid.h / 2f), btm.v);
         Tool.GuiEHV(bgMid2, initX, btm.v - 3f);
-        Tool.GuiTtPxV(bgMid2, Cons.gameHeight - top.v - btm.v + 6f);
+        Tool.GuiTtV(bgMid2, Cons.gameHeight - top.v - btm.v + 6f);
         Tool.GuiEHV(bgTopTask, initX, Cons.gameHeight - top.v);
         Tool.GuiEHV(btnClose, 405f, 50f);
         m_btnCloseText = GameUtils.GetGUITextBtnMatMidCenter(this, nameof(m_btnCloseText), 0f, 0f, LangMgr.GetMsgContent("BTNCLOSE"));

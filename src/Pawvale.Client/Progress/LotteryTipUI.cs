@@ -15,7 +15,7 @@ public sealed class LotteryTipUI : Behaviour
 
     public TextMesh? m_text;
 
-    public TextureWidget? m_picture;
+    public TextureWidget? m_pic;
 
     public TextMesh? m_OKBtnLabel;
 
@@ -30,16 +30,33 @@ public sealed class LotteryTipUI : Behaviour
 
     protected override void Awake() => GameUtils.InitFont([m_title, m_text, m_OKBtnLabel]);
 
-    protected override void Start() => DialogParts.SetText(m_OKBtnLabel, LangMgr.GetMsgContent("BTNOK"));
+    /// <summary>The OK label reads OK in the button font, the title takes the button font and the text the content font.</summary>
+    protected override void Start()
+    {
+        if (m_OKBtnLabel != null)
+        {
+            Tool.InitBtnTextMesh(m_OKBtnLabel, LangMgr.GetMsgContent("BTNOK"));
+        }
+
+        if (m_title != null)
+        {
+            Tool.InitBtnTextMesh(m_title, null);
+        }
+
+        if (m_text != null)
+        {
+            Tool.InitContentTextMesh(m_text, null);
+        }
+    }
 
     public void SetTipText(string text) => DialogParts.SetText(m_text, Tool.BreakLine(text, LineWidth));
 
     /// <summary>Shows or hides the tip; hiding drops the picture.</summary>
     public void SetShow(bool show)
     {
-        if (!show && m_picture != null)
+        if (!show && m_pic != null)
         {
-            m_picture.MainTexture = null;
+            m_pic.MainTexture = null;
         }
 
         DialogParts.Show(Node, show);
@@ -48,9 +65,9 @@ public sealed class LotteryTipUI : Behaviour
     public void SetLotteryInfo(string text, Texture? picture)
     {
         SetTipText(text);
-        if (m_picture != null)
+        if (m_pic != null)
         {
-            m_picture.MainTexture = picture;
+            m_pic.MainTexture = picture;
         }
     }
 }

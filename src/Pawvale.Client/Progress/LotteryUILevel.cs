@@ -27,7 +27,7 @@ internal static class LotteryUILevel
         var tipUi = tip.AddComponent<LotteryTipUI>();
         tipUi.m_title = DialogParts.Text(tip, "title", new Vector3(0f, 60f, -2f));
         tipUi.m_text = DialogParts.Text(tip, "text", new Vector3(0f, 0f, -2f));
-        tipUi.m_picture = UiTools.AddWidget<TextureWidget>(tip, "picture");
+        tipUi.m_pic = UiTools.AddWidget<TextureWidget>(tip, "picture");
         var ok = DialogParts.Button(tip, "ok", new Vector3(0f, -60f, -2f), tip, nameof(LotteryTipUI.OnClickClose));
         tipUi.m_OKBtnLabel = ok.Label;
         ui.m_tipUI = tipUi;

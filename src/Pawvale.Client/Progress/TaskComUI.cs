@@ -226,10 +226,10 @@ public sealed partial class TaskComUI : BaseUI
     {
         if (showTask && nowTask != null && funcDict.TryGetValue(nowTask.Id, out var func))
         {
-            var param = okParamDict.GetValueOrDefault(nowTask.Id);
-            funcDict.Remove(nowTask.Id);
-            okParamDict.Remove(nowTask.Id);
-            func(param);
+            var id = nowTask.Id;
+            func(okParamDict.GetValueOrDefault(id));
+            funcDict.Remove(id);
+            okParamDict.Remove(id);
             GCText();
             return;
         }
@@ -237,10 +237,9 @@ public sealed partial class TaskComUI : BaseUI
         var key = nowLevel.ToString(CultureInfo.InvariantCulture);
         if (levelUp && funcDict.TryGetValue(key, out var lvlFunc))
         {
-            var param = okParamDict.GetValueOrDefault(key);
+            lvlFunc(okParamDict.GetValueOrDefault(key));
             funcDict.Remove(key);
             okParamDict.Remove(key);
-            lvlFunc(param);
         }
     }
 
@@ -295,8 +294,9 @@ public sealed partial class TaskComUI : BaseUI
     {
         if (Is(btnOK, element) || Is(m_btnOKText, element) || Is(btnClose, element))
         {
-            Shown(btnOKDown, false);
-            Shown(btnCloseDown, false);
+            var ok = !Is(btnClose, element);
+            Shown(ok ? btnOK : btnClose, true);
+            Shown(ok ? btnOKDown : btnCloseDown, false);
             IsAct = false;
             ExecuteFunc();
             levelUp = false;

@@ -69,7 +69,6 @@ public sealed class TaskGuidUi : Behaviour
         var (w, h) = ViewSize();
         var hw = width / 960f * w;
         var hh = height / 640f * h;
-        Panel_frame?.SetActive(true);
         child_frame[0].LocalScale = new Vector3(4f * w, 2f * h, 1f);
         child_frame[1].LocalScale = new Vector3(4f * w, 2f * h, 1f);
         child_frame[2].LocalScale = new Vector3(2f * w, hh, 1f);

@@ -1,5 +1,6 @@
 using Pawvale.Common;
 using Pawvale.Engine.Scene;
+using Pawvale.Engine.Widgets;
 using Pawvale.Dog;
 using Pawvale.House;
 using Pawvale.Player;
@@ -199,7 +200,8 @@ public static partial class TaskManager
             return;
         }
 
-        panel.Node.SetActive(true);
+        // The whole tree: a hidden frame (the buy alert hides it with its pieces) shows again whole.
+        UiTools.SetActive(panel.Node, true);
         panel.SetFrame(frame[1], frame[2], frame[3], frame[4]);
         var (x, y) = prop.Pos?.ElementAtOrDefault(idx) ?? default;
         panel.SetArrow(prop.direct?.ElementAtOrDefault(idx) ?? -1, x, y);

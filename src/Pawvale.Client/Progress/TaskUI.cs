@@ -123,7 +123,6 @@ public sealed class TaskUI : Behaviour
         m_listView?.SetActive(false);
         if (prop.m_taskProp is { } row)
         {
-            m_taskInfoUI?.m_parent?.SetActive(true);
             m_taskInfoUI?.SetTaskPropData(row);
         }
 

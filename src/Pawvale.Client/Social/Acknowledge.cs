@@ -133,7 +133,8 @@ public sealed class Acknowledge : Behaviour
         {
             pic_up.MainTexture = texture;
         }
-        else if (DataFactory.IsMy(userId) && pic_down != null)
+
+        if (DataFactory.IsMy(userId) && pic_down != null)
         {
             pic_down.MainTexture = texture;
         }

@@ -345,7 +345,6 @@ public sealed partial class GiftUI : BaseUI
         if (pVals.TryGetValue(GIFT_UI, out var waiting))
         {
             RemoveData(GIFT_UI);
-            IsAct = true;
             ShowUI(waiting);
         }
     }

@@ -178,7 +178,17 @@ public sealed class GiftUp : Behaviour
             }
         }
 
-        grid.GetComponent<UiGrid>()?.Reposition();
+        if (moveCamera?.GetComponent<SpringPosition>() is { } spring)
+        {
+            spring.Enabled = false;
+        }
+
+        if (grid.GetComponent<UiGrid>() is { } layout)
+        {
+            layout.Reposition();
+            layout.RepositionNow = true;
+        }
+
         ResetScroll();
     }
 
@@ -301,4 +311,22 @@ public sealed class GiftUp : Behaviour
     public string getSendWord() => script_input?.text ?? string.Empty;
 
     public string getDefaultSendWord() => giftData?.msg ?? string.Empty;
+
+    /// <summary>Puts the gift's words back into the input.</summary>
+    public void initMsgHint()
+    {
+        if (script_input != null && giftData != null)
+        {
+            script_input.text = giftData.msg;
+        }
+    }
+
+    /// <summary>Shows the message label and puts the gift's words into the input.</summary>
+    public void updateTxt()
+    {
+        DialogParts.Show(txt_sendWord?.Node, true);
+        initMsgHint();
+    }
+
+    public void hideTxt() => DialogParts.Show(txt_sendWord?.Node, false);
 }

@@ -26,9 +26,9 @@ public sealed class MsgProp
 
     public BtnClickCall? okCall { get; set; }
 
-    public object? okParam { get; set; }
-
     public BtnClickCall? cancelCall { get; set; }
+
+    public object? okParam { get; set; }
 
     public object? cancelParam { get; set; }
 
@@ -67,7 +67,7 @@ public sealed class MsgProp
         }
         catch (FormatException)
         {
-            Debug.LogError("[MsgProp] bad placeholders in: " + text);
+            // Placeholders beyond the values or unmatched braces: the words are shown as written.
             return text;
         }
     }

@@ -90,13 +90,14 @@ public sealed class WorldMsgData : BaseData
     {
         switch (msgId)
         {
-            case MSG_GIFT_KIND when paramArr.Length > 3:
+            case MSG_GIFT_KIND when paramArr.Length > 2:
                 paramArr[1] = ItemName(paramArr[1]);
                 itemId = paramArr[2];
+                var amount = paramArr.Length > 3 ? paramArr[3] : string.Empty;
                 paramArr[2] = itemId switch
                 {
-                    ITEM_BONE => paramArr[3] + LocalLang.CommConst.STR_BONE,
-                    ITEM_MONEY => paramArr[3] + LocalLang.CommConst.STR_MONEY,
+                    ITEM_BONE => amount + LocalLang.CommConst.STR_BONE,
+                    ITEM_MONEY => amount + LocalLang.CommConst.STR_MONEY,
                     ITEM_MAOYOU_1 or ITEM_MAOYOU_2 => LocalLang.MAOYOU,
                     _ => ItemName(itemId),
                 };

@@ -118,10 +118,13 @@ public static class CSrvMng
         }
     }
 
-    /// <summary>After a server reply was handled: a neighbour page is kept with its time of receipt (device clock).</summary>
+    /// <summary>
+    /// After a server reply was handled: a neighbour page is kept with its time of receipt (device clock); with the
+    /// cache off nothing is kept, but the page still counts as arrived.
+    /// </summary>
     public static void RecData(JSONObject json)
     {
-        if (!On || Module(json) != ProtocolConstants.ActType.ACTTYPE_USER || Cmd(json) != CmdNbNew)
+        if (Module(json) != ProtocolConstants.ActType.ACTTYPE_USER || Cmd(json) != CmdNbNew)
         {
             return;
         }

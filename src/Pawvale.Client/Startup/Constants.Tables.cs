@@ -20,10 +20,10 @@ public static partial class Constants
     private const string ValAttr = "val";
     private const string IphoneAttr = "iphone";
 
-    private static Dictionary<string, Action<string>>? consKeys;
+    private const string CipherKeyEntry = "encrypt_key";
+    private const string CipherIvEntry = "encrypt_iv";
 
-    /// <summary>The cons table being read names the file cipher.</summary>
-    private static bool cipherNamed;
+    private static Dictionary<string, Action<string>>? consKeys;
     private static Dictionary<string, Action<string>>? constKeys;
 
     /// <summary>Keys of the cons table whose value an iPhone build takes from the attribute "iphone".</summary>
@@ -38,18 +38,13 @@ public static partial class Constants
         set => ReadTable(value, constKeys ??= ConstKeys(), "xml");
     }
 
-    /// <summary>Reads the language's cons table (addresses and per-language values).</summary>
+    /// <summary>
+    /// Reads the language's cons table (addresses and per-language values). Its cipher entries are not read here: a
+    /// served table must not change the pair that the local files were written with (<see cref="InstallCipher"/>).
+    /// </summary>
     public static string lConsXml
     {
-        set
-        {
-            cipherNamed = false;
-            ReadTable(value, consKeys ??= ConsKeys(), "lConsXml");
-            if (cipherNamed)
-            {
-                InstallCipher();
-            }
-        }
+        set => ReadTable(value, consKeys ??= ConsKeys(), "lConsXml");
     }
 
     /// <summary>Reads the language's adoption table.</summary>
@@ -70,13 +65,13 @@ public static partial class Constants
                 continue;
             }
 
+            store(value);
             if (SwithPlat.isIPhone && AddressKeys.Contains(node.Name))
             {
-                value = ((XmlElement)node).GetAttributeNode(IphoneAttr)?.Value
-                        ?? throw new FormatException($"[Constants.{table}] address without the attribute {IphoneAttr} : {node.Name}");
+                // The address keeps "val" when its "iphone" value is missing; the reading stops there.
+                store(((XmlElement)node).GetAttributeNode(IphoneAttr)?.Value
+                      ?? throw new FormatException($"[Constants.{table}] address without the attribute {IphoneAttr} : {node.Name}"));
             }
-
-            store(value);
         }
     }
 
@@ -115,8 +110,6 @@ public static partial class Constants
                 dirtyWords = v.Split(DirtyWordSeparator);
             }
         },
-        ["encrypt_key"] = v => (encryptKey, cipherNamed) = (v, true),
-        ["encrypt_iv"] = v => (encryptIv, cipherNamed) = (v, true),
     };
 
     private static Dictionary<string, Action<string>> ConstKeys() => new()
@@ -225,18 +218,47 @@ public static partial class Constants
         DOG_DESS = DOG_DESS.Select(d => Tool.BreakLine(d, Native.i.desLen)).ToArray();
     }
 
-    /// <summary>Installs the named cipher; a pair the cipher cannot take is logged and the one in use stays.</summary>
-    private static void InstallCipher()
+    /// <summary>
+    /// Installs the local file cipher from the packaged cons table's text (its entries "encrypt_key" and
+    /// "encrypt_iv"); the start-up calls it once, before any local file is read. A missing table, a missing entry or
+    /// a pair the cipher cannot take throws <see cref="InvalidOperationException"/>: with no pair every enciphered
+    /// file would read as empty.
+    /// </summary>
+    public static void InstallCipher(string? packagedCons)
     {
+        const string Fail = "[Constants.InstallCipher] the packaged cons table ";
+        if (string.IsNullOrEmpty(packagedCons))
+        {
+            throw new InvalidOperationException(Fail + "is missing: the local file cipher has no key and vector.");
+        }
+
+        XmlNode root;
         try
         {
-            ApplyCipher();
+            root = XMLFactory.ParseXML(packagedCons);
         }
-        catch (ArgumentException)
+        catch (XmlException e)
         {
-            Debug.LogWarning("[Constants.lConsXml] bad cipher setting; the cipher in use stays");
+            throw new InvalidOperationException(Fail + "is not XML: " + e.Message, e);
         }
+
+        var key = CipherEntry(root, CipherKeyEntry) ?? throw new InvalidOperationException(Fail + "names no " + CipherKeyEntry + ".");
+        var iv = CipherEntry(root, CipherIvEntry) ?? throw new InvalidOperationException(Fail + "names no " + CipherIvEntry + ".");
+        try
+        {
+            CommonUtils.Cipher = CipherSettings.Parse(key, iv);
+        }
+        catch (ArgumentException e)
+        {
+            throw new InvalidOperationException(Fail + "names a cipher pair that cannot serve: " + e.Message, e);
+        }
+
+        (encryptKey, encryptIv) = (key, iv);
     }
+
+    /// <summary>The entry's value; as in every table, an entry given twice takes its last value.</summary>
+    private static string? CipherEntry(XmlNode root, string name)
+        => root.ChildNodes.OfType<XmlElement>().LastOrDefault(e => e.Name == name)?.GetAttributeNode(ValAttr)?.Value;
 
     private static bool Flag(string v) => v == STR_TRUE_VAL;
 

@@ -469,13 +469,13 @@ public static partial class Constants
     // Settings with a default only.
 
     /// <summary>
-    /// Key of the local file cipher: 8 ASCII characters. An installation setting (the packaged cons table may name
-    /// it); files written with one key are read only with the same key.
+    /// Key of the local file cipher: 8 ASCII characters. An installation setting that only the packaged cons table
+    /// names (<see cref="InstallCipher"/>); files written with one key are read only with the same key.
     /// </summary>
-    public static string encryptKey = CipherSettings.DefaultKey;
+    public static string encryptKey { get; private set; } = string.Empty;
 
-    /// <summary>Initialisation vector of the local file cipher as 16 hexadecimal digits; an installation setting.</summary>
-    public static string encryptIv = CipherSettings.DefaultIv;
+    /// <summary>Initialisation vector of the local file cipher as 16 hexadecimal digits; set with <see cref="encryptKey"/>.</summary>
+    public static string encryptIv { get; private set; } = string.Empty;
 
     public static bool useAssertLevel;
 
@@ -590,9 +590,6 @@ public static partial class Constants
             cardPayUrl = payUrl + "/";
         }
     }
-
-    /// <summary>Installs the cipher key and vector of these settings as the local file cipher.</summary>
-    public static void ApplyCipher() => CommonUtils.Cipher = CipherSettings.Parse(encryptKey, encryptIv);
 
     /// <summary>Music and sound effects are on unless their preference is "0" (a missing one counts as on).</summary>
     public static void Start()

@@ -10,6 +10,7 @@ using Pawvale.Engine.Frames;
 using Pawvale.Engine.Gui;
 using Pawvale.Engine.Input;
 using Pawvale.Engine.Rendering;
+using Pawvale.Engine.Resources;
 using Pawvale.Engine.Scene;
 using Pawvale.Engine.Storage;
 using Pawvale.Events;
@@ -371,6 +372,14 @@ public sealed partial class Global : Behaviour
         InitLanAndFont();
         Debug.Log("[Global.Awake] Launch application, managed memory MB: " + (GC.GetTotalMemory(false) / 1024f / 1024f));
         InitMap();
+
+        // The file cipher comes from the package alone, once, before any local file is read, and stays for the run.
+        // It is one pair for every language of the build, so it is the default language's table that names it.
+        if (!CommonUtils.HasCipher)
+        {
+            Constants.InstallCipher(PackageResources.Current.LoadText("xml/lang/" + CnFolder + "/cons"));
+        }
+
         LoadMgr.i.PreParseXml();
         Native.i.Awake();
 

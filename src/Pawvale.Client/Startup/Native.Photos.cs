@@ -60,7 +60,6 @@ public sealed partial class Native
         if (param == ChooseClose)
         {
             chooseParas = null;
-            callbacks.Remove(GetPhotoCallId);
             return;
         }
 

@@ -140,6 +140,13 @@ public sealed class TourPlayer(Host host, ClientWatch watch, Transcript transcri
         await FramesAsync(2);
     }
 
+    /// <summary>The phone's key pressed (down one frame, up the next), and the frames that deliver both.</summary>
+    public async Task PressKeyAsync(Key key)
+    {
+        Input.PressKey(key);
+        await FramesAsync(2);
+    }
+
     /// <summary>Answers the alert shown with a touch on its OK button (the middle one of a one-button alert); nothing when none shows.</summary>
     public async Task ConfirmAlertAsync()
     {

@@ -105,10 +105,12 @@ public static class TourSteps
         new ChangeDogSex(),
         new SendDog(),
         new PackFurnitureBack(),
+        new DownloadedFurniture(),
         new LogoutAndLogin(),
         new MoveIntoPlot(),
         new DogArrows(),
         new DogAlone(),
         new PollsInGame(),
+        new BackKey(),
     ];
 }

@@ -22,7 +22,8 @@ public sealed class CommonUtilsCipherTests : IDisposable
         EngineLog.Reset();
     }
 
-    // Written by a standard tool: openssl enc -des-cbc -K 50617776406c6521 -iv 1234567890abcdef -base64 -A
+    // Written by a standard tool with the packaged pair (openssl enc -des-cbc -K <the key's bytes in hex> -iv <the
+    // vector> -base64 -A): files of earlier runs must stay readable with the pair the start installs.
     [Theory]
     [InlineData("", "gTPajJ7DeK4=")]
     [InlineData("""{"u":"1234567","dd":{"3":{"e":"12"}}}""", "J+ZSyiNHKc2D0aty5k7QEEI+091KA/IWowjF18PpX5wddmfk8osDRQ==")]
@@ -81,27 +82,27 @@ public sealed class CommonUtilsCipherTests : IDisposable
     }
 
     [Fact]
-    public void An_installation_pair_replaces_the_default()
+    public void Another_installation_pair_enciphers_with_its_own_key_and_vector()
     {
         var plain = "{\"bd\":[]}";
-        var byDefault = CommonUtils.EncryptDES(plain);
+        var byPackage = CommonUtils.EncryptDES(plain);
         CommonUtils.Cipher = CipherSettings.Parse("abcdefgh", "0102030405060708");
 
         var byInstallation = CommonUtils.EncryptDES(plain);
 
-        Assert.NotEqual(byDefault, byInstallation);
+        Assert.NotEqual(byPackage, byInstallation);
         Assert.Equal(plain, CommonUtils.DecryptDES(byInstallation));
         Assert.Equal(new byte[] { 1, 2, 3, 4, 5, 6, 7, 8 }, CommonUtils.enKeys);
-        CommonUtils.Cipher = CipherSettings.Default;
+        PackagedCipher.Install();
         Assert.NotEqual(plain, CommonUtils.DecryptDES(byInstallation));
     }
 
     [Theory]
-    [InlineData("short", "1234567890abcdef")]
-    [InlineData("ninechars", "1234567890abcdef")]
-    [InlineData("keyé1234", "1234567890abcdef")]
+    [InlineData("short", "0011223344556677")]
+    [InlineData("ninechars", "0011223344556677")]
+    [InlineData("keyé1234", "0011223344556677")]
     [InlineData("abcdefgh", "1234")]
-    [InlineData("abcdefgh", "1234567890abcdeg")]
+    [InlineData("abcdefgh", "001122334455667g")]
     public void Malformed_cipher_settings_are_refused(string key, string iv)
     {
         Assert.Throws<ArgumentException>(() => CipherSettings.Parse(key, iv));
@@ -110,9 +111,10 @@ public sealed class CommonUtilsCipherTests : IDisposable
     [Fact]
     public void The_cipher_pair_hands_out_copies()
     {
-        CommonUtils.enKeys[0] = 0xff;
+        var first = CommonUtils.enKeys[0];
+        CommonUtils.enKeys[0] = (byte)~first;
 
-        Assert.Equal(0x12, CommonUtils.enKeys[0]);
+        Assert.Equal(first, CommonUtils.enKeys[0]);
     }
 
     [Theory]

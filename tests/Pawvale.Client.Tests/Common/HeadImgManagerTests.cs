@@ -98,13 +98,16 @@ public sealed class HeadImgManagerTests : IAsyncLifetime
     }
 
     [Fact]
-    public void DeletingForgetsTheRecord()
+    public void DeletingDestroysThePictureAndForgetsTheRecord()
     {
         var record = HeadImgManager.GetImgData("9");
-        record.HeadTt = Tool.Bld1PxTt(0f, 0f, 0f, 1f);
+        var picture = Tool.Bld1PxTt(0f, 0f, 0f, 1f);
+        record.HeadTt = picture;
+        var shown = PackageResources.Current.TextureOf(picture);
 
         HeadImgManager.DelData("9");
 
+        Assert.NotSame(shown, PackageResources.Current.TextureOf(picture));
         Assert.Null(record.HeadTt);
         Assert.NotSame(record, HeadImgManager.GetImgData("9"));
     }

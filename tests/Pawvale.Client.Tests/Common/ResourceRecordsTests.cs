@@ -3,6 +3,7 @@ using Pawvale.Engine.Frames;
 using Pawvale.Engine.Scene;
 using Pawvale.Startup;
 using Pawvale.Testing;
+using Pawvale.Ui;
 
 namespace Pawvale.Client.Tests.Common;
 
@@ -94,13 +95,23 @@ public sealed class ResourceRecordsTests : IDisposable
     }
 
     [Fact]
+    public void WithoutResRefTheDefaultPortraitIsTheOverlaysEmptyPictureAndWithoutTheOverlayNoneInsteadOfACrash()
+    {
+        var root = new Node("Global", host).AddComponent<Global>();
+        Assert.Null(ResRef.iGetDftHead(true));
+
+        DarkUi.Build(root.Node);
+
+        Assert.Same(GameUtils.FailedPicture, ResRef.iGetDftHead(false));
+    }
+
+    [Fact]
     public void PackagedPicturesComeFromTheResRefFolders()
     {
         WritePicture("ResRef/VipLevels/vip_1.png");
         WritePicture("ResRef/DogPics/1.png");
         WritePicture("ResRef/Textures/npc_photo_b.png");
         var root = new Node("Global", host).AddComponent<Global>();
-        Assert.Same(GameUtils.FailedPicture, ResRef.iGetDftHead(true));
 
         var refs = new Node("ResRef", host).AddComponent<ResRef>();
         host.Step();

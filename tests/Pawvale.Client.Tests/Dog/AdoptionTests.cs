@@ -113,7 +113,7 @@ public sealed class AdoptionTests
     }
 
     [Fact]
-    public async Task Too_few_coins_offer_the_shop_and_send_nothing()
+    public async Task Too_few_coins_offer_the_shop_and_send_nothing_so_the_game_never_loads_with_a_dog_the_server_refused()
     {
         await using var game = await AdoptionAsync(coins: 600);
         var dialog = await OpenDialogAsync(game, 9);

@@ -113,7 +113,7 @@ public sealed class BreedingRateTests
     [Theory]
     [InlineData(true, 0, 90)]
     [InlineData(false, 40, 200)]
-    public async Task Bound_bones_pay_first_and_a_failed_breeding_gives_them_back(bool succeeds, int boundAfter, int bonesAfter)
+    public async Task Bound_bones_pay_first_and_a_failed_breeding_gives_them_back_so_the_bones_shown_match_the_servers(bool succeeds, int boundAfter, int bonesAfter)
     {
         await using var rig = await OpenAsync();
         var me = DataFactory.MyUserData!;

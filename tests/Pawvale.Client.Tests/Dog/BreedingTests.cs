@@ -56,8 +56,11 @@ public sealed class BreedingTests
         var d = MarriedPair(rig, 100);
         var ui = Open(rig, BabyUI.TYPE_XXOO, d);
 
+        Assert.False(ui.guiBarFL!.IsShown || ui.guiBarFM!.IsShown);
         Press(ui.guiBtnXXOO);
         Assert.Equal(30f, ui.val);
+        // The first tap shows the fill's left cap and middle; its right cap stays hidden.
+        Assert.Equal((true, true, false), (ui.guiBarFL.IsShown, ui.guiBarFM!.IsShown, ui.guiBarFR!.IsShown));
         for (var n = 0; n < 3 * 6; n++)
         {
             rig.Host.Step(5);
@@ -133,7 +136,7 @@ public sealed class BreedingTests
     }
 
     [Fact]
-    public async Task A_birth_reply_opens_the_choice_and_the_chosen_pup_is_named_and_joins_the_dogs()
+    public async Task A_birth_reply_opens_the_choice_and_the_chosen_pup_is_named_and_joins_the_dogs_never_named_with_nothing_or_the_fields_prompt()
     {
         await using var rig = await StartAsync();
         var mother = rig.Server.State.FindDog(2)!;
@@ -222,6 +225,8 @@ public sealed class BreedingTests
         Press(ui.guiBtnOK);
         rig.Step();
         Assert.Equal((BabyUI.TYPE_GET_BABY_NAME, index), (ui.type, ui.sltType));
+        // The naming screen keeps the title of the litter screen it came from.
+        Assert.Equal(LocalLang.UITxtConst.BTNFENPEIDOG, ui.txtTtl!.Text);
 
         Type(rig, "Dot");
         Press(ui.guiBtnOK);
@@ -273,7 +278,7 @@ public sealed class BreedingTests
     }
 
     [Fact]
-    public async Task The_request_sends_the_marked_option_even_when_none_was_tapped()
+    public async Task The_request_sends_the_option_tapped_and_none_when_no_option_was_tapped()
     {
         await using var rig = await StartAsync();
         MarriedPair(rig, 30);
@@ -284,7 +289,7 @@ public sealed class BreedingTests
         Press(ui.guiBtnSend);
         rig.StepUntilIdle();
 
-        Assert.Equal(["1", "2"], rig.RequestsOf("i").Select(r => r.Get("bst")).Order(StringComparer.Ordinal));
+        Assert.Equal(["0", "2"], rig.RequestsOf("i").Select(r => r.Get("bst")).Order(StringComparer.Ordinal));
         Assert.Equal(3, rig.Server.State.Relationships.Single(r => r.OtherUserId == Other).Baby);
     }
 

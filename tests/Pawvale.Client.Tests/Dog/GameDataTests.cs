@@ -114,6 +114,15 @@ public sealed class GameDataTests : IDisposable
     }
 
     [Fact]
+    public void A_record_no_reply_filled_is_healthy_at_level_one_so_it_neither_reads_as_sick_nor_breaks_its_experience()
+    {
+        // Fighters and park walkers are filled from replies that carry no health, and bare records have no level.
+        var dog = new GameData();
+        Assert.False(dog.IsSick);
+        Assert.Equal((1, 0, 20), (dog.Level, dog.DogExp, dog.MaxExp));
+    }
+
+    [Fact]
     public void Records_are_the_same_dog_by_owner_and_number()
     {
         Assert.Equal(new GameData { userId = "12345", dogId = 3 }, new GameData { userId = "12345", dogId = 3 });

@@ -121,6 +121,29 @@ public sealed class NeedsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("10004", "30110001")]
+    [InlineData("10008", "20100001")]
+    public void The_guide_task_shown_raises_the_bubble_of_the_need_its_step_waits_for(string task, string icon)
+    {
+        Pawvale.Progress.TaskManager.xml = """
+            <tasks>
+              <task id="10004" name="Feed" type="1" content="Feed {0}" tar_type="4" tar_value="1" arrow="11,12,21"/>
+              <task id="10008" name="Ball games" type="1" content="Play {0} games" tar_type="6" tar_value="6" arrow="42"/>
+            </tasks>
+            """;
+        Pawvale.Progress.TaskManager.IsOnGuide = true;
+        Pawvale.Progress.TaskManager.AddTaskData(new Pawvale.Progress.TaskData { Id = task });
+        var gd = UserDataAction.InitGameVal(DogRig.Record(1));
+        var dog = DogMgr.i.BldIDog(gd)!.GetComponent<BaseDogScript>()!;
+        _rig.Frames(2);
+        dog.HideThinkNow();
+
+        Pawvale.Progress.TaskManager.OptFunc(Pawvale.Progress.TaskManager.GetCurTask(task)!);
+
+        Assert.Equal(icon, Bubble(dog));
+    }
+
+    [Theory]
     [InlineData("stand", 30, "Dog1 is sick. Let it rest in bed.")]
     [InlineData("sickSleep", 7, "Dog1 heals in 4 min.")]
     [InlineData("sleep", 0, "Dog1 is asleep.")]
@@ -181,6 +204,25 @@ public sealed class NeedsTests : IDisposable
         Assert.Same(dog.Node, dropping.DogTf);
         Assert.Equal(Time.DeviceNow, dog.preShitDateTime, TimeSpan.FromSeconds(5));
         Assert.False(string.IsNullOrEmpty(ItemManager.preShitDate));
+    }
+
+    [Fact]
+    public void The_dropping_chance_grows_with_the_fraction_of_a_minute_too()
+    {
+        _rig.Client.Global.loc = Locale.Yard;
+        var dog = Dog(1);
+        DogMgr.myNowActName = dog.Node.Name;
+        dog.preLs = -10000f;
+        dog.preSn = Time.Elapsed;
+        // 25.95 minutes at home give a chance of 259.5 in 10000: a draw of 250 to 259 drops only with the fraction.
+        dog.preShitDateTime = Time.DeviceNow.AddMinutes(-25.95);
+        var seed = Enumerable.Range(0, 1_000_000).First(s => new Random(s).Next(10000) is >= 250 and < 260);
+        Pawvale.Common.CommonUtils.SetRandomSeed(seed);
+
+        dog.LashiSaniao();
+
+        Assert.Equal("shit", dog.cmdData!.NowState);
+        Assert.Equal(25.95, dog.preShitTimes, 2);
     }
 
     [Fact]

@@ -51,6 +51,22 @@ public sealed class PerDogScriptTests : IDisposable
     }
 
     [Fact]
+    public void A_bubble_shown_on_a_dog_whose_bubble_is_gone_is_made_again_on_the_head()
+    {
+        var dog = _rig.Walking(1);
+        var script = dog.GetComponent<BorderCollie>()!;
+        _rig.Frames();
+        Node.Destroy(script.GetThink()!);
+        _rig.Frames();
+
+        dog.Find(PartConstants.PATH_HEAD)!.GetComponent<BorderCollieHead>()!.ShowThink("icon/20100001");
+
+        var think = Assert.Single(dog.Find(PartConstants.PATH_REQ)!.Children, c => c.Name == "think" && !c.IsDestroyed);
+        Assert.True(think.ActiveSelf);
+        Assert.Same(think, script.Think);
+    }
+
+    [Fact]
     public void A_dogs_frame_runs_its_script_then_its_idle_chooser_its_path_follower_and_its_look_target_picker()
     {
         var dog = _rig.Walking(1);
@@ -120,7 +136,7 @@ public sealed class PerDogScriptTests : IDisposable
     }
 
     [Fact]
-    public void A_new_target_frees_the_old_item_without_standing_the_dog_that_moved_on_and_keeps_it_as_the_previous_item()
+    public void A_new_target_frees_the_old_item_that_served_the_dog_which_stands_and_keeps_it_as_the_previous_item()
     {
         var dog = _rig.Walking(1);
         var script = dog.GetComponent<BorderCollie>()!;
@@ -130,9 +146,10 @@ public sealed class PerDogScriptTests : IDisposable
         script.TargetItem = bowl.Node;
         Assert.True(AnimationManager.PlayTargetAnimation(dog, "sit"));
 
-        // The dog has moved on: the freed bowl does not make it stand.
+        // Still the dog's target while it is freed, the bowl makes it stand.
         script.TargetItem = other.Node;
-        Assert.Equal((bowl, null, "sit"), (script.preItem, bowl.DogTf, DataFactory.GetData<CmdData>(dog.Name)!.NowState));
+        Assert.Equal((bowl, null, CmdData.STAND), (script.preItem, bowl.DogTf, DataFactory.GetData<CmdData>(dog.Name)!.NowState));
+        Assert.Same(other.Node, script.TargetItem);
 
         // An item that serves another dog is left to it.
         script.TargetItem = null;

@@ -107,7 +107,7 @@ public sealed class PlayFightTests : IDisposable
     [InlineData("10400101", "10100601", "10206", 70, "3", "smile", "cry")]
     [InlineData("10100601", "10100101", "10208", 50, "0", "deuce", "deuce")]
     [InlineData("10300101", "10400101", "10207", 30, "-5", "cry", "smile")]
-    public async Task The_worn_items_decide_and_the_result_goes_out_in_order(string mineWears, string theirsWear, string msg, int joy, string mpk,
+    public async Task The_worn_items_decide_and_the_result_goes_out_in_order_with_the_coins_won_dropped_once_by_the_reply_so_they_are_not_picked_up_twice(string mineWears, string theirsWear, string msg, int joy, string mpk,
         string mineThinks, string theirsThink)
     {
         Wear(_mine, mineWears);

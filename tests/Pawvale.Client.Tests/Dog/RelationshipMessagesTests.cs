@@ -46,7 +46,7 @@ public sealed class RelationshipMessagesTests
     [InlineData(Neighbour, "5", Me, "2", "10001_2_20002_5", false)]
     [InlineData(Neighbour, "1", Me, "7", null, false)]
     [InlineData(Me, "7", Neighbour, "1", null, false)]
-    public void A_row_is_taken_from_the_players_side_and_only_for_one_of_the_players_dogs(string u, string di, string tu, string tdi, string? key, bool isMy)
+    public void A_row_is_taken_from_the_players_side_and_only_for_one_of_the_players_dogs_by_the_players_own_dog_id_so_a_row_naming_the_player_second_is_not_lost_by_the_other_dogs_id(string u, string di, string tu, string tdi, string? key, bool isMy)
     {
         using var client = new ClientHost();
         Player();
@@ -177,5 +177,26 @@ public sealed class RelationshipMessagesTests
         Assert.Equal((0, "1"), (d.val, d.opt));
         Assert.DoesNotContain(rig.Server.State.Relationships, r => r.OtherUserId == Neighbour);
         Assert.DoesNotContain(CatInfo.i.itemList!, row => row.itemData?.interData == d);
+    }
+
+    [Fact]
+    public async Task A_list_reply_rebuilds_the_relationship_list_of_a_profile_card_whose_box_is_folded()
+    {
+        await using var rig = await LinkRig.StartAsync();
+        Player();
+        rig.Host.Levels.Register(CatInfo.LevelName, CatInfo.BuildLevel);
+        CatInfo.OpenCatInfo(DataFactory.GetGameData(Me, 1)!);
+        rig.StepUntil(() => CatInfo.i?.userData != null);
+        CatInfo.i!.OnClickFriendInfo();
+        rig.StepUntilIdle();
+        CatInfo.i.SetBoxShow(false);
+        const string Newcomer = "20009";
+        rig.Server.State.Relationships.Add(new Relationship { OtherUserId = Newcomer, Known = true, Value = 300, OtherNickName = "Ann" });
+        Assert.DoesNotContain(CatInfo.i.itemList!, row => row.itemData?.interData?.targetUserId == Newcomer);
+
+        InterMng.Instance.SendMsg(ProtocolConstants.InterConst.CMD_GET_NEW_NEW, "tu", Newcomer);
+        rig.StepUntilIdle();
+
+        Assert.Contains(CatInfo.i.itemList!, row => row.itemData?.interData?.targetUserId == Newcomer);
     }
 }

@@ -82,7 +82,7 @@ public sealed class TouchTests : IDisposable
     [Theory]
     [InlineData(130, "h_up", "h_upEnd")]
     [InlineData(40, "up", "upEnd")]
-    public void A_quick_upward_swipe_lifts_the_dog_a_drag_carries_it_and_lifting_the_finger_puts_it_down(int joy, string lift, string down)
+    public void A_quick_upward_swipe_lifts_the_dog_a_drag_carries_it_and_lifting_the_finger_puts_it_down_reading_no_trick_from_the_carry(int joy, string lift, string down)
     {
         _gd.Joyful = joy;
         var at = At(PartConstants.PATH_HEAD);

@@ -110,12 +110,12 @@ public sealed class TreeTests
         Assert.Null(Store.i.GetIconTt("30100001"));
         rig.Server.Script.Once("tree", "2", ScriptedReply.Fixed("""{"rm":"0","bd":[{"i":"30100001","idx":"0"}]}"""));
         GameUtils.SendMsg("tree", "2", "stoi", DataFactory.MyUserId, "sts", 4, "stt", 7);
-        rig.Game.RunUntil(() => tree.m_tipUI!.m_picture!.MainTexture is not null);
+        rig.Game.RunUntil(() => tree.m_tipUI!.m_pic!.MainTexture is not null);
 
-        Assert.Same(Store.TextureOf(Store.i.GetIconTt("30100001")), tree.m_tipUI!.m_picture!.MainTexture);
+        Assert.Same(Store.TextureOf(Store.i.GetIconTt("30100001")), tree.m_tipUI!.m_pic!.MainTexture);
         rig.Game.RunFrames(2 * 30 + 2);
         Assert.True(tree.m_tipUI.Node.ActiveSelf);
-        Assert.Same(tree.m_tipUI.m_picture.MainTexture, Store.TextureOf(Store.i.GetIconTt("30100001")));
+        Assert.Same(tree.m_tipUI.m_pic.MainTexture, Store.TextureOf(Store.i.GetIconTt("30100001")));
     }
 
     [Fact]

@@ -137,6 +137,48 @@ public sealed class BeautyParkTests
         Assert.Equal(-175f, park.currUnit!.Node.LocalPosition.X);
     }
 
+    /// <summary>
+    /// The beauty park names its houses by house number, not by the entrants' plot numbers, so the card knows the
+    /// house it shows by the house it stands on: matched by number, a second tap would show the card again for good.
+    /// </summary>
+    [Fact]
+    public async Task A_second_tap_on_the_house_the_card_shows_closes_it_though_the_house_is_named_by_its_place_not_its_plot()
+    {
+        var (game, park) = await EnterAsync();
+        await using var _ = game;
+        var card = BeautyParkNbInfo.i!;
+        var room = park.currUnit!.rooms[1];
+        Assert.NotEqual(room.Node.Name, park.currUnit.users[1]!.sNum);
+
+        card.Toggle(room, true);
+        Assert.Same(park.currUnit.users[1], card.user);
+        card.Toggle(room, true);
+
+        Assert.Null(card.user);
+        Assert.False(card.bgT!.ActiveSelf);
+    }
+
+    /// <summary>
+    /// The card knows its house by the house it stands on; a search that refills that very house with another entry
+    /// must show the new entrant, not keep the one the house showed before.
+    /// </summary>
+    [Fact]
+    public async Task A_search_that_refills_the_house_the_card_stands_on_shows_the_new_entrant_not_the_old_one()
+    {
+        var (game, park) = await EnterAsync();
+        await using var _ = game;
+        var card = BeautyParkNbInfo.i!;
+        var room = park.currUnit!.rooms[0];
+        Assert.Same(room, card.room);
+        Assert.Same(BeautyParkMgr.i.GetBeautyHouseDataByHouseIdx(1)!.data, card.user);
+
+        BeautyParkMgr.i.FindPy(4);
+
+        Assert.Equal(("4", room), (room.Node.Name, card.room));
+        var fourth = BeautyParkMgr.i.GetBeautyHouseDataByHouseIdx(4)!;
+        Assert.Equal((fourth, fourth.data), (card.btyData, card.user));
+    }
+
     [Theory]
     // Houses 1 and 2 keep the neighbour unit on the Prev side (+x), house 3 on the Next side.
     [InlineData(1, -175f, 405f)]

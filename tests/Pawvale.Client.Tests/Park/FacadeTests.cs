@@ -42,6 +42,34 @@ public sealed class FacadeTests
     }
 
     /// <summary>
+    /// The window ranges grow by ten a size step from a size-0 wall up; no wall, or one the item table does not know,
+    /// gives size 1. A known wall without a size digit has no size of its own: its windows take the size-1 ranges,
+    /// its roof the size-0 scale.
+    /// </summary>
+    [Theory]
+    [InlineData("70200001_0", -20, 20, -10, 0.75f)]
+    [InlineData("70200100_0", -30, 30, 0, 1f)]
+    [InlineData("70200300_0", -50, 50, 20, 1.5f)]
+    [InlineData("7020ff00_0", -30, 30, 0, 1f)]
+    [InlineData("70200a00_0", -30, 30, 0, 0.75f)]
+    [InlineData(null, -30, 30, 0, 1f)]
+    public async Task The_window_ranges_and_roof_follow_the_size_digit_of_the_wall_shown_and_a_known_wall_without_one_gives_windows_the_size_1_ranges(string? shown, int left, int right, int top, float roof)
+    {
+        await using var rig = await LinkRig.StartAsync(packageFolder: ClientHost.ShippedPackage);
+        ItemMgr.i.coreXml = """<items><item item_id="70200001"/><item item_id="70200100"/><item item_id="70200300"/><item item_id="70200a00"/></items>""";
+        var room = new Pawvale.Engine.Scene.Node("room", rig.Host).AddComponent<CatUnitRoom>();
+        var wall = new Pawvale.Engine.Scene.Node(CatUnitRoom.HOUSE_WALL_PATH);
+        wall.SetParent(room.Node, keepWorldPose: false);
+        if (shown != null)
+        {
+            new Pawvale.Engine.Scene.Node(shown).SetParent(wall, keepWorldPose: false);
+        }
+
+        Assert.Equal((new Vector2(left, right), new Vector2(-30, top)), (room.GetWallSizeX(), room.GetWallSizeY()));
+        Assert.Equal(new Vector3(roof, roof, 1f), CatUnitRoom.GetHouseTopScale(shown?.Split('_')[0]));
+    }
+
+    /// <summary>
     /// Trying on a wall picture whose texture is missing logs it once, as "img not find"; a wall tried on a house whose
     /// template lacks the roof node, which once threw, rescales nothing.
     /// </summary>

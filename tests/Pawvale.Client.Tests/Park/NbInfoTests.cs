@@ -134,7 +134,7 @@ public sealed class NbInfoTests
     }
 
     [Fact]
-    public async Task Moving_into_the_plot_for_sale_asks_with_the_price_and_maps_both_plots_anew()
+    public async Task Moving_into_the_plot_for_sale_asks_with_the_price_maps_both_plots_anew_and_drops_the_kept_pages_which_would_show_the_old_plots()
     {
         var (game, park) = await ParkRig.EnterAsync();
         await using var _ = game;

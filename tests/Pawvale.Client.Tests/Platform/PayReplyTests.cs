@@ -241,6 +241,20 @@ public sealed class PayReplyTests
         }
     }
 
+    [Fact]
+    public async Task A_pay_reply_s_coins_keep_the_coins_picked_up_under_the_local_cache_that_the_server_was_not_told_of()
+    {
+        await using var rig = await StartAsync();
+        using var cache = new CacheSwitch();
+        MoneyManager.AddCltCoin(4, MoneyManager.DogCoin);
+        rig.Server.Script.Once("p", "3", ScriptedReply.Fixed("""{"rm":"0","gm":"900"}"""));
+
+        GameUtils.SendMsg("p", "3", "pm", "{}");
+        rig.StepUntilIdle();
+
+        Assert.Equal(904, DataFactory.MyUserData!.gameMoney);
+    }
+
     [Theory]
     [InlineData("2099-01-01 00:00:00", 1)]
     [InlineData("2001-01-01 00:00:00", 0)]

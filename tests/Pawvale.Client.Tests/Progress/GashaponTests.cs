@@ -106,7 +106,7 @@ public sealed class GashaponTests
     [Theory]
     [InlineData("1", 2750, 3000)]
     [InlineData("2", 3000, 2750)]
-    public async Task A_failed_twist_gives_the_charge_back_and_lets_the_player_twist_again(string type, int bonesLeft, int boundLeft)
+    public async Task A_failed_twist_gives_the_charge_back_so_the_purse_is_not_shown_short_and_lets_the_player_twist_again(string type, int bonesLeft, int boundLeft)
     {
         var (rig, panel) = await OpenAsync();
         await using var _ = rig;
@@ -129,7 +129,7 @@ public sealed class GashaponTests
     }
 
     [Fact]
-    public async Task A_failed_open_again_gives_the_charge_back_and_frees_the_draw_view()
+    public async Task A_failed_open_again_gives_the_charge_back_so_the_purse_is_not_shown_short_and_frees_the_draw_view()
     {
         var (rig, panel) = await OpenAsync();
         await using var _ = rig;

@@ -99,6 +99,37 @@ public sealed class GuideTests
         Assert.Equal(new System.Numerics.Vector3(50, 60, 0), frame.Arrows[TaskGuidUi.LEFT].LocalPosition);
         Assert.Equal(new System.Numerics.Vector3(0, 20, 0), frame.child_frame[0].LocalPosition);
         Assert.Equal(new System.Numerics.Vector3(200, 100, 1), frame.Node.LocalPosition);
+        // The tower hides the frame through the camera that draws it.
+        Assert.True(frame.uiCamera is { Enabled: true });
+    }
+
+    [Fact]
+    public async Task A_passed_step_hides_its_frame_so_a_next_step_without_one_points_at_no_used_control()
+    {
+        await using var rig = await GuidedAsync("10001");
+        var frame = TaskGuidUi.i!;
+        var feed = TaskManager.GetCurTask("10004")!;
+        TaskManager.OptFunc(feed);
+        Assert.True(frame.Node.ActiveSelf);
+
+        TaskManager.OptFunc(TaskManager.OPT_OPEN_MENU_MAIN);
+
+        Assert.Equal(1, feed.ArrowIdx);
+        Assert.False(frame.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public async Task A_frame_hidden_with_its_pieces_by_the_buy_alert_shows_whole_at_the_next_framed_step()
+    {
+        await using var rig = await GuidedAsync("10001");
+        var frame = TaskGuidUi.i!;
+        TaskManager.OptFunc(TaskManager.OPT_OPEN_MENU_MAIN);
+        Pawvale.Engine.Widgets.UiTools.SetActive(frame.Node, false);
+
+        TaskManager.OptFunc(TaskManager.OPT_OPEN_MENU_USE);
+
+        Assert.True(frame.Arrows[TaskGuidUi.LEFT].ActiveInHierarchy);
+        Assert.All(frame.child_frame, piece => Assert.True(piece.ActiveInHierarchy));
     }
 
     [Fact]

@@ -128,6 +128,10 @@ public sealed class RankingBoardTests
         Assert.True(Shown(other.visitTt) && Shown(other.guiSend));
         rig.Root.UiMouseDown(third.msgValue.Node, Vector3.Zero);
         Assert.Equal((false, true), (Shown(other.visitTt), Shown(third.visitTt)));
+        // The more row holds no player: a press on it hides the buttons shown and shows none.
+        rig.Root.UiMouseDown(ui.itemList.Single(r => r.msgIdx == 10).ClickTexture!.Node, Vector3.Zero);
+        Assert.False(Shown(third.visitTt) || Shown(third.guiSend));
+        rig.Root.UiMouseDown(third.msgValue.Node, Vector3.Zero);
 
         Tap(rig, third.guiSend);
         Assert.Equal([GiftUI.TYPE_SHOW_SEND_UI, "20003", "Rival 3"], BaseUI.pVals[BaseUI.GIFT_UI]!);

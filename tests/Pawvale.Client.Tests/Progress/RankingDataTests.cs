@@ -50,7 +50,7 @@ public sealed class RankingDataTests
     }
 
     [Fact]
-    public async Task A_failed_first_page_asks_again_at_the_next_opening_and_a_page_out_of_range_is_ignored()
+    public async Task A_failed_first_page_asks_again_at_the_next_opening_so_one_failure_leaves_no_kind_empty_until_logout_and_a_page_out_of_range_is_ignored()
     {
         await using var rig = await StartAsync();
         var phb = CPhbDataMgr.i;
@@ -117,7 +117,7 @@ public sealed class RankingDataTests
     [InlineData(0, false)]
     [InlineData(-1, true)]
     [InlineData(-365, true)]
-    public async Task The_cup_report_goes_once_a_date(int? storedDaysAgo, bool sends)
+    public async Task The_cup_report_goes_once_a_date_so_the_same_day_of_a_later_year_does_not_pass_for_today(int? storedDaysAgo, bool sends)
     {
         await using var rig = await StartAsync();
         if (storedDaysAgo is { } days)

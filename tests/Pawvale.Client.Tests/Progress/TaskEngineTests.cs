@@ -50,7 +50,7 @@ public sealed class TaskEngineTests
     [InlineData("1001", "10011", false)]
     [InlineData("", "10011", false)]
     [InlineData(null, "10011", false)]
-    public void Completed_ids_match_whole(string? complete, string id, bool done)
+    public void Completed_ids_match_whole_so_an_id_inside_a_longer_one_is_not_taken_for_done(string? complete, string id, bool done)
     {
         TaskManager.complete = complete;
 

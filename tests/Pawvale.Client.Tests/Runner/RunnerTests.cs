@@ -70,13 +70,13 @@ public sealed partial class RunnerTests : IDisposable
         var bag = new[]
         {
             $"player Pawvale level 30: 1100 coins, {Bones} bones, power 80/100", "coins 1100 → 250",
-            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp (run out)",
+            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Stool, Chair, Sofa (in the room), Picture (in the room), Lamp (run out)",
             "alert 10103 Sell: Sell Ball for 10 coins?", "→ b/2", "← b/2 rm=0",
-            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp (run out), Gift pack, Frisbee machine (in the yard), Big-stomach machine (in the yard), Adoption card, Growth pill, Rune, Star sign, Mail box (in the room), Rose, Beauty park ticket, God statue (in the room), Holiday tree (in the room), Gift balloon\n",
+            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Stool, Chair, Sofa (in the room), Picture (in the room), Lamp (run out), Gift pack, Frisbee machine (in the yard), Big-stomach machine (in the yard), Adoption card, Growth pill, Rune, Star sign, Mail box (in the room), Rose, Beauty park ticket, God statue (in the room), Holiday tree (in the room), Gift balloon\n",
             "alert 10100 Expired: Lamp has expired.", "→ b/6", "← b/6 rm=0", "coins 250 → 150", "Lamp: 31 days left",
             "step sell the ball and renew the lamp: done",
             "the player opens the Gift pack", "alert 10330 Notice: Use Gift pack?", "→ b/1", "← b/1 rm=0", "tip Notice: You got 2 × Ball.",
-            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Chair, Sofa (in the room), Picture (in the room), Lamp, Frisbee machine (in the yard), Big-stomach machine (in the yard), Adoption card, Growth pill, Rune, Star sign, Mail box (in the room), Rose, Beauty park ticket, God statue (in the room), Holiday tree (in the room), Gift balloon, Ball, Ball",
+            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Stool, Chair, Sofa (in the room), Picture (in the room), Lamp, Frisbee machine (in the yard), Big-stomach machine (in the yard), Adoption card, Growth pill, Rune, Star sign, Mail box (in the room), Rose, Beauty park ticket, God statue (in the room), Holiday tree (in the room), Gift balloon, Ball, Ball",
             "step open the gift pack: done",
             "the player taps the mail box", "level NewsUI", "→ em/1", "guest book: ", "→ em/2", "← em/2 rm=0",
             "the newest \"Hello from the tour\"", "touch NewsUI picBtnClose", "step write in the guest book from the mail box: done",
@@ -762,7 +762,7 @@ public sealed partial class RunnerTests : IDisposable
         InOrder(text,
         [
             "Firework goes off: 2 dogs watch", "→ b/1", "← b/1 rm=0",
-            "bag: Medicine ×3, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework, Chair (in the room)",
+            "bag: Medicine ×3, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework, Stool, Chair (in the room)",
             "step set off a firework in the yard: done",
         ]);
 

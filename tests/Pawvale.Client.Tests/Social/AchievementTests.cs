@@ -69,9 +69,9 @@ public sealed class AchievementTests
 
         var award = AwardTip.i.nowMsgData!;
         Assert.Equal(("10036", "Giver Silver", Treat), (award.msgId, award.achieveItem!.Name, award.itemId));
-        // A plain build keeps nothing for a share action that never comes.
+        // A plain build puts no share action on the button; the award still waits in the list.
         Assert.Null(award.OkFunc);
-        Assert.Empty(Mine.ListMsgAchieve);
+        Assert.Equal(["3_2"], Mine.ListMsgAchieve.Select(p => p.id));
     }
 
     [Fact]

@@ -51,6 +51,17 @@ public sealed class GiftPanelTests
     private static bool Shown(Node? node) => node is { ActiveInHierarchy: true };
 
     [Fact]
+    public async Task A_first_opening_on_a_view_that_shows_nothing_builds_the_panel_and_leaves_it_out_of_use()
+    {
+        await using var rig = await SocialRig.StartAsync();
+        rig.Host.Levels.Register(BaseUI.GIFT_UI, GiftUI.BuildLevel);
+        GiftUI.OpenUI(GiftUI.TYPE_SHOW_SEND_SUCCESS_UI);
+        rig.StepUntil(() => GiftUI.i != null && !BaseUI.pVals.ContainsKey(BaseUI.GIFT_UI));
+
+        Assert.Equal((GiftUI.TYPE_SHOW_SEND_SUCCESS_UI, false), (Panel.type, GiftUI.IsOpen));
+    }
+
+    [Fact]
     public async Task A_gift_left_at_its_default_words_goes_as_nothing_after_confirmation_once_and_the_sent_dialog_follows()
     {
         await using var rig = await OpenAsync();
@@ -269,6 +280,22 @@ public sealed class GiftPanelTests
             .Select(b => Shown(b) ? b!.GetComponent<Pawvale.Engine.Widgets.ButtonMessage>()!.FunctionName : null));
         Assert.Equal(editable, dlg.script_input!.Enabled);
         Assert.Equal(state == GiftData.STATE_RECEVIED ? LocalLang.CommConst.GIFT_THKS_DFT_MSG : "For you", dlg.getMsg());
+    }
+
+    [Fact]
+    public async Task A_head_picture_reaches_each_portrait_of_the_note_dialog_it_belongs_to_both_when_the_note_is_the_player_s_own()
+    {
+        var own = Received(GiftData.STATE_THKS_ED);
+        await using var rig = await OpenAsync(GiftUI.TYPE_SHOW_THKS_UI, own);
+        own.fromUserId = DataFactory.MyUserId!;
+        var dlg = Panel.acknowledge!;
+        var head = new Pawvale.Engine.Rendering.Texture2D(1, 1, "head");
+
+        dlg.refreshHeader(own.fromUserId, head);
+
+        Assert.Equal((head, head), (dlg.pic_up!.MainTexture, dlg.pic_down!.MainTexture));
+        dlg.refreshHeader(Neighbour, new Pawvale.Engine.Rendering.Texture2D(1, 1, "other"));
+        Assert.Equal((head, head), (dlg.pic_up.MainTexture, dlg.pic_down.MainTexture));
     }
 
     [Fact]

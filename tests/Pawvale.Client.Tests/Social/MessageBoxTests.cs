@@ -125,6 +125,24 @@ public sealed class MessageBoxTests
     }
 
     [Fact]
+    public async Task A_row_that_leaves_out_the_senders_sex_keeps_the_sex_known_instead_of_wiping_it()
+    {
+        var (game, _) = await EnteredHouse.EnterAsync();
+        await using var _g = game;
+        var sender = DataFactory.GetData<Pawvale.Player.UserData>("20033")!;
+        sender.Sex = "1";
+        var row = Row("20033", "5", "10046", "N", "2026-05-20 10:00:00").Replace("\"us\":\"2\",", string.Empty, StringComparison.Ordinal);
+        game.Server.Script.Once("m", "2", ScriptedReply.Fixed($$"""{"rm":"0","st":"2026-05-20 10:00:30","msd":[{{row}}]}"""));
+
+        MsgManager.Instance.GetFeeds();
+        game.RunUntil(() => game.Requests.Any(r => r.Module == "m" && r.Get("gt") == "2"), 300);
+        game.RunFrames(5);
+
+        Assert.Equal("20033", MsgManager.Instance.msgDict[Me][MsgManager.TYPE_NOTICE_FEEDS][0].fromId);
+        Assert.Equal(("1", true), (sender.gender, sender.IsBoy));
+    }
+
+    [Fact]
     public async Task A_failed_reply_is_dropped_without_a_word_and_changes_neither_the_poll_time_nor_the_boxes()
     {
         var (game, _) = await EnteredHouse.EnterAsync();

@@ -41,4 +41,14 @@ public sealed class MessageTableTests : IDisposable
         Assert.Equal((string.Empty, string.Empty), (MsgManager.GetMsgContent("3", null), MsgManager.GetMsgContent("404", "x")));
         Assert.Null(MsgManager.GetMsgProp(string.Empty));
     }
+
+    [Fact]
+    public void A_row_without_words_reads_as_empty_text_so_the_callers_that_show_it_never_meet_null()
+    {
+        MsgManager.xml = """<msg_prop><r id="3" title="T"/></msg_prop>""";
+        var row = MsgManager.GetMsgProp("3")!;
+
+        Assert.Equal((null, string.Empty), (row.GetMsgContent(null), MsgManager.GetMsgContent("3", null)));
+        Assert.Equal(string.Empty, new MsgProp { title = row.title, content = row.content }.GetFormatContent());
+    }
 }

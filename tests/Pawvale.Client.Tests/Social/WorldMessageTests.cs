@@ -2,6 +2,7 @@ using System.Text;
 using Pawvale.Client.Tests.Ui;
 using Pawvale.Common;
 using Pawvale.Engine.Widgets;
+using Pawvale.House;
 using Pawvale.Server;
 using Pawvale.Social;
 using Pawvale.Startup;
@@ -105,5 +106,19 @@ public sealed class WorldMessageTests
         Assert.Same(world, WorldMsgMng.i);
         Assert.NotSame(boxes, MsgManager.Instance);
         Assert.Equal(before, WorldMsgMng.i.maxId);
+    }
+
+    [Fact]
+    public async Task A_gift_kind_message_names_its_items_and_an_amount_of_bones_and_needs_no_amount_for_an_ordinary_item()
+    {
+        await using var game = await EnterAsync();
+        var balloon = ItemMgr.i["20400002"]!.name;
+
+        var bones = new WorldMsgData { content = "10338|Ann|20400002|50300003|5" };
+        var item = new WorldMsgData { content = "10338|Ann|20400002|20400002" };
+
+        Assert.Equal(("50300003", "20400002"), (bones.itemId, item.itemId));
+        Assert.Equal(["Ann", balloon, "5" + LocalLang.CommConst.STR_BONE, "5"], bones.paramArr);
+        Assert.Equal(["Ann", balloon, balloon], item.paramArr);
     }
 }

@@ -101,6 +101,20 @@ public sealed class CSrvMngTests
     }
 
     [Fact]
+    public async Task With_the_cache_off_a_page_from_the_server_is_not_kept_but_counts_as_arrived()
+    {
+        await using var rig = await Rig.StartAsync();
+        Constants._userCache = false;
+
+        rig.Send("u", "12", "i", 5, "nt", "nc");
+
+        Assert.Single(rig.Link.RequestsOf("u"));
+        Assert.False(CSrvMng.noParkData);
+        Constants._userCache = true;
+        Assert.Null(CacheMng.t.GetVal<IDictionary<string, object?>>("d", "5"));
+    }
+
+    [Fact]
     public async Task Without_network_a_kept_page_of_any_age_is_answered()
     {
         await using var rig = await Rig.StartAsync();

@@ -275,7 +275,7 @@ public sealed class CacheMngTests : IDisposable
     }
 
     [Fact]
-    public void The_log_never_shows_the_cache_in_plain_text()
+    public void The_log_never_shows_the_cache_in_plain_text_so_the_enciphered_file_is_not_undone_by_the_log()
     {
         CacheMng.i.Init(UserId);
         CacheMng.i.SaveVal("secret-note", "td", "c");

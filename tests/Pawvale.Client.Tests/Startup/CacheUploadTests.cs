@@ -174,7 +174,7 @@ public sealed class CacheUploadTests
     }
 
     [Fact]
-    public async Task An_empty_cache_sends_nothing_and_the_log_does_not_show_the_upload()
+    public async Task An_empty_cache_sends_nothing_and_the_upload_log_does_not_undo_the_enciphered_file()
     {
         var (rig, cacheSwitch) = await StartAsync();
         await using var _ = rig;

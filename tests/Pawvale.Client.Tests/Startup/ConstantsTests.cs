@@ -41,7 +41,7 @@ public sealed class ConstantsTests : IDisposable
         }
 
         UrlMgr.server = UrlMgr.downServer = UrlMgr.msgServer = UrlMgr.battleSrv = UrlMgr.cdnServer = UrlMgr.payServer = null;
-        CommonUtils.Cipher = CipherSettings.Default;
+        PackagedCipher.Install();
         DataFactory.LogoutGC();
         Native.LogoutGC();
         Debug.isDebugBuild = false;
@@ -167,24 +167,62 @@ public sealed class ConstantsTests : IDisposable
     }
 
     [Fact]
-    public void The_packaged_cons_table_names_the_deployment_and_its_cipher()
+    public void An_iphone_build_takes_the_iphone_address_and_stops_at_an_address_without_one()
     {
-        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Package", "xml", "lang", "cn", "cons.xml"));
+        DeviceInfo.Current.Platform = PlatformKind.IPhone;
+        var read = () => Constants.lConsXml = """
+            <cons>
+              <online_server val="http://game.example/g" iphone="http://i.example/g"/>
+              <down_server val="http://down.example/"/>
+              <msg_server val="http://msg.example/" iphone="http://i.example/m"/>
+            </cons>
+            """;
+
+        Assert.Throws<FormatException>(read);
+        Assert.Equal("http://i.example/g", Constants.onlineSrv);
+        Assert.Equal("http://down.example/", Constants.downSrv);
+        Assert.NotEqual("http://i.example/m", Constants.msgSrv);
+    }
+
+    [Fact]
+    public void The_packaged_cons_table_names_the_deployment_and_its_cipher_and_a_served_one_cannot_change_the_cipher()
+    {
+        var text = PackagedCipher.ConsText;
 
         Constants.lConsXml = text;
+        Constants.InstallCipher(text);
 
         Assert.StartsWith("http://", Constants.onlineSrv, StringComparison.Ordinal);
         Assert.StartsWith("http://", Constants.downSrv, StringComparison.Ordinal);
         Assert.Equal(Constants.encryptKey, CommonUtils.Cipher.Key);
+        Assert.Equal(Convert.FromHexString(Constants.encryptIv), CommonUtils.Cipher.Iv);
+        var written = CommonUtils.EncryptDES("{\"u\":\"1\"}");
+
+        // Files written before a served table arrives must stay readable for the rest of the run.
+        Constants.lConsXml = """<cons><encrypt_key val="Other#8k"/><encrypt_iv val="0011223344556677"/></cons>""";
+
+        Assert.Equal("{\"u\":\"1\"}", CommonUtils.DecryptDES(written));
         Assert.Empty(_warnings);
+    }
 
-        Constants.lConsXml = """<cons><encrypt_key val="short"/><encrypt_iv val="0011223344556677"/></cons>""";
-        Assert.Equal(CipherSettings.DefaultKey, CommonUtils.Cipher.Key);
-        Assert.Single(_warnings);
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("<cons")]
+    [InlineData("""<cons><encrypt_iv val="0011223344556677"/></cons>""")]
+    [InlineData("""<cons><encrypt_key val="Other#8k"/></cons>""")]
+    [InlineData("""<cons><encrypt_key/><encrypt_iv val="0011223344556677"/></cons>""")]
+    [InlineData("""<cons><encrypt_key val="short"/><encrypt_iv val="0011223344556677"/></cons>""")]
+    [InlineData("""<cons><encrypt_key val="Other#8k"/><encrypt_iv val="00112233"/></cons>""")]
+    [InlineData("""<cons><encrypt_key val="Other#8k"/><encrypt_key val="short"/><encrypt_iv val="0011223344556677"/></cons>""")]
+    public void A_missing_or_malformed_packaged_cipher_stops_the_start_instead_of_reading_files_as_empty(string? cons)
+    {
+        var before = CommonUtils.Cipher;
 
-        Constants.lConsXml = """<cons><encrypt_key val="Other#8k"/></cons>""";
-        Assert.Equal("Other#8k", CommonUtils.Cipher.Key);
-        Assert.Equal([0x00, 0x11, 0x22, 0x33, 0x44, 0x55, 0x66, 0x77], CommonUtils.Cipher.Iv);
+        var e = Assert.Throws<InvalidOperationException>(() => Constants.InstallCipher(cons));
+
+        Assert.Contains("packaged cons table", e.Message, StringComparison.Ordinal);
+        Assert.Same(before, CommonUtils.Cipher);
     }
 
     [Fact]

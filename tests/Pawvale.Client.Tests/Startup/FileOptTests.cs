@@ -100,8 +100,8 @@ public sealed class FileOptTests : IDisposable
         file.GC();
 
         using var des = DES.Create();
-        des.Key = Encoding.ASCII.GetBytes(CipherSettings.DefaultKey);
-        var plain = des.DecryptCbc(Convert.FromBase64String(File.ReadAllText(FileOf("pay_kr_1"))), Convert.FromHexString(CipherSettings.DefaultIv), PaddingMode.PKCS7);
+        des.Key = Encoding.ASCII.GetBytes(Constants.encryptKey);
+        var plain = des.DecryptCbc(Convert.FromBase64String(File.ReadAllText(FileOf("pay_kr_1"))), Convert.FromHexString(Constants.encryptIv), PaddingMode.PKCS7);
         Assert.Equal("""{"kr":["狗狗 receipt"]}""", Encoding.UTF8.GetString(plain));
 
         if (OpensslPlain(FileOf("pay_kr_1")) is { } viaTool)
@@ -225,18 +225,18 @@ public sealed class FileOptTests : IDisposable
     {
         using var des = DES.Create();
         des.Key = Encoding.ASCII.GetBytes("OtherKey");
-        return Convert.ToBase64String(des.EncryptCbc(Encoding.UTF8.GetBytes(plain), Convert.FromHexString(CipherSettings.DefaultIv), PaddingMode.PKCS7));
+        return Convert.ToBase64String(des.EncryptCbc(Encoding.UTF8.GetBytes(plain), Convert.FromHexString(Constants.encryptIv), PaddingMode.PKCS7));
     }
 
     /// <summary>The file deciphered by openssl when the machine has it (DES needs its legacy provider), else none.</summary>
     private static string? OpensslPlain(string file)
     {
-        var key = Convert.ToHexString(Encoding.ASCII.GetBytes(CipherSettings.DefaultKey));
+        var key = Convert.ToHexString(Encoding.ASCII.GetBytes(Constants.encryptKey));
         foreach (var extra in new[] { "", " -provider legacy -provider default" })
         {
             try
             {
-                var start = new ProcessStartInfo("openssl", $"enc -d -des-cbc -base64 -A -K {key} -iv {CipherSettings.DefaultIv} -in \"{file}\"{extra}")
+                var start = new ProcessStartInfo("openssl", $"enc -d -des-cbc -base64 -A -K {key} -iv {Constants.encryptIv} -in \"{file}\"{extra}")
                 {
                     RedirectStandardOutput = true,
                     RedirectStandardError = true,

@@ -111,8 +111,15 @@ public sealed class NativeAnswerTests
         client.NativeHost.SendMessage("ChooseOk", "close");
         client.Step(2);
         Assert.Null(Native.i.chooseParas);
+        Assert.Equal(1, item.ver);
+        Assert.True(Native.i.callbacks.ContainsKey("GetPhoto"));
+
+        // A photo path the host still answers after the close finds no choice: nothing is uploaded or shown.
+        client.NativeHost.SendMessage("CallbackLocalImgPath", photo);
+        client.Step(2);
         Assert.False(Native.i.callbacks.ContainsKey("GetPhoto"));
         Assert.Equal(1, item.ver);
+        Assert.Single(client.Server.Requests, r => r.Module == "u" && r.Cmd == "13");
     }
 
     [Fact]

@@ -86,7 +86,7 @@ public sealed class TransportTests
     }
 
     [Fact]
-    public async Task The_background_mode_posts_the_multipart_body_with_the_login_cookie_and_delivers_on_the_frame_loop_in_finish_order()
+    public async Task The_background_mode_posts_the_multipart_body_with_the_login_cookie_which_its_container_alone_never_gets_and_delivers_on_the_frame_loop_in_finish_order()
     {
         await using var rig = await LinkRig.StartAsync();
         Native.i.NetSetting = NetSettings.GPRS;
@@ -152,7 +152,7 @@ public sealed class TransportTests
     }
 
     [Fact]
-    public async Task Only_game_server_replies_change_the_login_cookie()
+    public async Task A_reply_of_another_server_or_without_cookies_keeps_the_login_cookie_that_a_store_purchase_hands_over()
     {
         await using var rig = await LinkRig.StartAsync();
         Native.i.NetSetting = NetSettings.GPRS;

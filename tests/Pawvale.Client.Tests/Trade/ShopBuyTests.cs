@@ -21,6 +21,7 @@ public sealed class ShopBuyTests
           <item item_id="60300001" name="Puppy"/><item item_id="70100602" name="Blue roof" val1="3"/>
           <item item_id="40100001" name="Sofa"/><item item_id="10100301" name="Crown" vip="2"/><item item_id="40200001" name="Chair"/>
           <item item_id="20200001" name="Frisbee" max_num="1"/><item item_id="60200001" name="Bone card" max_num="1"/>
+          <item item_id="601ff001" name="Coin bag"/>
         </items>
         """;
 
@@ -31,6 +32,7 @@ public sealed class ShopBuyTests
           <item item_id="40100001" price="7" is_cash="0" is_sale="1" buy_type="1"/><item item_id="10100301" price="3" is_cash="1" is_sale="1"/>
           <item item_id="40200001" price="200" is_cash="0" is_sale="0"/><item item_id="20200001" price="10" is_cash="0" is_sale="1"/>
           <item item_id="60200001" price="10" is_cash="1" is_sale="1"/>
+          <item item_id="601ff001" price="10" is_cash="1" is_sale="1"/>
         </shop>
         """;
 
@@ -113,6 +115,22 @@ public sealed class ShopBuyTests
         var bought = rig.Server.State.Bag.Last();
         Assert.Equal("20100001", bought.ItemId);
         Assert.NotNull(BagMgr.i["20100001_" + bought.Index]);
+    }
+
+    [Fact]
+    public async Task Coins_bought_with_bones_keep_the_coins_picked_up_under_the_local_cache_while_the_purchase_was_out()
+    {
+        await using var rig = await StartAsync();
+        using var cache = new CacheSwitch();
+        rig.Server.Script.Once("s", null, ScriptedReply.Fixed("""{"rm":"0","rmb":"20","gm":"1500"}"""));
+
+        ShopMgr.i.BuyItem("601ff001");
+        // Picked up after the request took the coin total along: the server's figure cannot hold it.
+        MoneyManager.AddCltCoin(4, MoneyManager.DogCoin);
+        rig.StepUntilIdle();
+
+        Assert.Single(rig.RequestsOf("s"));
+        Assert.Equal((20, 1504), (Me.rmbMoney, Me.gameMoney));
     }
 
     [Fact]

@@ -90,7 +90,7 @@ public sealed class ModuleReplyTests : IAsyncLifetime
         Assert.True(DateTime.Parse((string)dogs[3]["care_time"]!, CultureInfo.InvariantCulture) > DateTime.Parse(ServerTime, CultureInfo.InvariantCulture));
         Assert.Null(dogs[0]["c_i"]);
         Assert.Equal(ServerTime, (string?)data["lt"]);
-        Assert.Equal(["", "", "10001_1", "", "", "", "", "", "", "", "3_4_1", "6_1_0", "", "", "10001_1", "", "", "", "", "", "5_3_2", "9_3_2", "", "", "", ""], data["bd"]!.AsArray().Select(b => (string?)b!["p"]));
+        Assert.Equal(["", "", "10001_1", "", "", "", "", "", "", "", "", "3_4_1", "6_1_0", "", "", "10001_1", "", "", "", "", "", "5_3_2", "9_3_2", "", "", "", ""], data["bd"]!.AsArray().Select(b => (string?)b!["p"]));
         var lamp = data["bd"]!.AsArray().Single(b => (string?)b!["i"] == "40500001")!;
         // Battle equipment carries its strengthening experience; other items do not.
         Assert.Equal([("12000001", "0"), ("12000201", "10"), ("12000002", "0")], data["bd"]!.AsArray().Where(b => b!["equip_exp"] != null).Select(b => ((string?)b!["i"], (string?)b["equip_exp"])));

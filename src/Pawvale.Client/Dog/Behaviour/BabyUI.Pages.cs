@@ -81,7 +81,6 @@ public sealed partial class BabyUI
     {
         dogId = DogId(myKey);
         tDogId = DogId(tarKey);
-        sltType = IC.BABY_SLT_TYPE_TA;
         FullFrame();
         var hBtm = H(PathBtm);
         var stripW = W(PathTop) - 75f;
@@ -196,8 +195,8 @@ public sealed partial class BabyUI
     private void ShowName(BabyData? litter)
     {
         babyData = litter;
+        // The title stays the one of the litter screen it came from.
         FullFrame();
-        Say(txtTtl, LocalLang.UITxtConst.ZHUHENI);
         txtTopY = midY - 20f;
         // Where the litter screen put its description, so the text stays put on the way to naming.
         Place(txtDes, LocalLang.BabyConst.NAME_DES, midX, txtTopY + 170f);
@@ -363,7 +362,7 @@ public sealed partial class BabyUI
             val = FirstTapVal;
             first = false;
             DrawFill();
-            Show(guiBarFL, guiBarFM, guiBarFR);
+            Show(guiBarFL, guiBarFM);
         }
 
         preClickTime = Time.Elapsed;
@@ -439,13 +438,18 @@ public sealed partial class BabyUI
         }
     }
 
-    /// <summary>A name is needed and must pass the word filter, as at adoption; then "10129" confirms it.</summary>
+    /// <summary>A name is needed; then "10129" confirms it.</summary>
     private void AskName()
     {
-        if (ConfirmUi.IsNameOk(inputName.Trim(), LocalLang.BabyConst.INPUT_NAME))
+        // A pup is not named with nothing or with the field's own prompt.
+        var name = inputName.Trim();
+        if (name.Length == 0 || name == LocalLang.BabyConst.INPUT_NAME)
         {
-            MsgConfirmUI.Alert(true, OKFunc, null, MSG_CONFIRM_NAME);
+            MsgConfirmUI.Alert(MSG_NO_NAME);
+            return;
         }
+
+        MsgConfirmUI.Alert(true, OKFunc, null, MSG_CONFIRM_NAME);
     }
 
     private static int DogId(string? key)

@@ -210,8 +210,8 @@ public abstract class BowlItem : ItemPack
     /// <summary>Taken by the finger (the touch routing's message): its dog lets go of it and it hangs under the finger, held by no physics.</summary>
     public override void FingerTouchBegin(FingerTouch evt)
     {
-        base.FingerTouchBegin(evt);
         ChangeDogState();
+        base.FingerTouchBegin(evt);
         FollowFinger(evt);
         SetFree(false);
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Pawvale.Common;
 using Pawvale.Engine.Frames;
+using Pawvale.Engine.Scene;
 using Pawvale.Player;
 using Pawvale.Progress;
 using Pawvale.Social;
@@ -199,7 +200,7 @@ public sealed partial class InterMng
 
     /// <summary>
     /// The common step of the list replies: "9", "5" and "3" bring rows ("9" also opens the bar of the visit), then
-    /// every list that shows relationships is refreshed, and a visit's bar greets again.
+    /// every list that shows relationships is refreshed, a visit's bar greets again, and a profile card rebuilds its list.
     /// </summary>
     public void MsgExecute(JSONObject json)
     {
@@ -219,6 +220,7 @@ public sealed partial class InterMng
             }
         }
 
+        CatInfo.FreshFriendList();
         NewsUI.FreshNewUI(NEWS_TAB_INTER);
         if (Global.i is { IsMyRoom: false } && InterUI.IsOpen)
         {
@@ -226,7 +228,11 @@ public sealed partial class InterMng
             EnterRoomDo();
         }
 
-        CatInfo.FreshFriendList();
+        // Also a card whose box is folded rebuilds its list.
+        if (Node.IsAlive(CatInfo.i))
+        {
+            CatInfo.i.InitFriendList();
+        }
     }
 
     private static string? Text(IDictionary<string, object?> table, string key)

@@ -146,7 +146,7 @@ public sealed class BowlTests : IDisposable
     [Theory]
     [InlineData(Food, true)]
     [InlineData(Water, false)]
-    public void A_refused_meal_frees_dog_and_bowl_so_the_bowl_is_offered_again_and_a_refused_drink_keeps_them(string itemId, bool freed)
+    public void A_refused_meal_frees_dog_and_bowl_standing_the_dog_so_the_bowl_is_offered_again_and_a_refused_drink_keeps_them(string itemId, bool freed)
     {
         // Dressing locks the dog against every command but standing.
         _script.cmdData!.Now = new CmdStand { DogName = _dog.Name, cmdBaseData = CmdBase.GetCmdBaseDataByCmdName(_dog.Name, "dress") };
@@ -154,7 +154,8 @@ public sealed class BowlTests : IDisposable
 
         Land(bowl);
 
-        Assert.Equal("dress", Now);
+        // The freed bowl is still the dog's target when it lets go, so the dog stands.
+        Assert.Equal(freed ? "stand" : "dress", Now);
         Assert.Equal(freed ? null : _dog, bowl.DogTf);
         Assert.Equal(freed ? null : bowl.Node, _script.TargetItem);
         Assert.Equal(freed, _script.targetData is null);

@@ -195,6 +195,8 @@ public sealed class CareRobotTests
         var start = rig.Host.Time.DeviceNow;
 
         var sentAt = new List<int>();
+        var startsWritten = new List<string>();
+        var prop = DataFactory.MyUserData!.prop!;
         for (var hour = 11; hour <= 16; hour++)
         {
             rig.Host.Time.SetDeviceNow(start.AddHours(hour - 10).AddMinutes(-1));
@@ -204,15 +206,19 @@ public sealed class CareRobotTests
             serverClock.Now = start.AddHours(hour - 10);
             var before = Sent(rig).Count;
             rig.Step();
+            // The start the renewal writes itself, before the reply brings the server's.
+            var written = prop.m_strStartCareTime;
             rig.StepUntilIdle();
             if (Sent(rig).Count > before)
             {
                 sentAt.Add(hour);
+                startsWritten.Add(written);
             }
-
         }
 
         Assert.Equal([12, 14, 16], sentAt);
+        // The renewal at 12:00 of a period begun at 10:00 moves the start on to 14:00, one whole period past the hour.
+        Assert.Equal(start.AddHours(4).ToString(CareRobotMgr.StartFormat, System.Globalization.CultureInfo.InvariantCulture), startsWritten[0]);
         Assert.All(Sent(rig), r => Assert.Equal(("at_4", "2"), (r.Get("at"), r.Get("ct"))));
     }
 

@@ -60,7 +60,7 @@ public sealed class EatingTests : IDisposable
     private List<RecordedRequest> Reports() => _rig.Client.Server.Requests.Where(r => r.Module == "d" && r.Cmd == "3").ToList();
 
     [Fact]
-    public void A_meal_takes_a_portion_a_second_reports_once_and_goes_on_to_a_free_water_bowl_for_a_thirsty_dog()
+    public void A_meal_takes_a_portion_a_second_reports_every_unit_and_goes_on_to_a_free_water_bowl_for_a_thirsty_dog()
     {
         _record.Water = 10;
         var water = Place(Water, 50, new Vector3(-90f, 30f, 0f), quiet: true);
@@ -94,11 +94,16 @@ public sealed class EatingTests : IDisposable
         Assert.Same(_dog, water.DogTf);
         Assert.Same(water.Node, _script.TargetItem);
 
-        _rig.Client.StepUntil(() => Reports().Count > 0 && _rig.Client.Server.State.FindDog(1)!.Hunger == 18, 300);
-        var report = Assert.Single(Reports());
+        // The last unit taken takes the bowl from the dog, which stands and reports what it ate so far; the end of
+        // the meal reports the last portion.
+        _rig.Client.StepUntil(() => Reports().Count > 1 && _rig.Client.Server.State.FindDog(1)!.Hunger == 18, 300);
+        var reports = Reports().Select(r => r.Fields.Where(f => f.Name is not ("m" or "cmd") && !f.Name.StartsWith('_')).Select(f => (f.Name, f.Value)).Take(8).ToList()).ToList();
+        Assert.Equal(2, reports.Count);
         Assert.Equal(
-            [("ui", DogRig.Me), ("di", "1"), ("i", Food), ("idx", bag.idx), ("n", "0"), ("up", "0"), ("hu", "18"), ("ahu", "12")],
-            report.Fields.Where(f => f.Name is not ("m" or "cmd") && !f.Name.StartsWith('_')).Select(f => (f.Name, f.Value)).Take(8));
+            [("ui", DogRig.Me), ("di", "1"), ("i", Food), ("idx", bag.idx), ("n", "0"), ("up", "0"), ("hu", "18"), ("ahu", "2")],
+            reports[1]);
+        Assert.Equal(("hu", "16"), reports[0][6]);
+        Assert.Equal(12, reports.Sum(r => int.Parse(r[7].Value, System.Globalization.CultureInfo.InvariantCulture)));
     }
 
     [Theory]

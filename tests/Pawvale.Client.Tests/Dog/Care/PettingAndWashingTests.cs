@@ -128,7 +128,7 @@ public sealed class PettingAndWashingTests : IDisposable
     // The same day of the year, a year before: a new day all the same.
     [InlineData("2025-05-20", 0, true)]
     [InlineData("2026-04-20", 0, true)]
-    public void Coins_stop_once_the_days_allowance_is_spent_and_come_back_the_next_day(string? date, int left, bool drops)
+    public void Coins_stop_once_the_days_allowance_is_spent_and_come_back_the_next_day_even_on_the_same_date_a_year_on(string? date, int left, bool drops)
     {
         var dog = Content();
         if (date is not null)
@@ -137,6 +137,8 @@ public sealed class PettingAndWashingTests : IDisposable
             Tool.SetPrefs(BaseDogScript.PREF_MONEY_VAL, left);
         }
 
+        // The last coin fell more than 3 s of game time ago.
+        dog.genCoinTime = Pawvale.Engine.Frames.Time.Elapsed - 4f;
         dog.GenCoin();
 
         Assert.Equal(drops ? 1 : 0, Coins());
@@ -293,7 +295,7 @@ public sealed class PettingAndWashingTests : IDisposable
         => GameUtils.WorldToScreenPoint(dog.Node.FindChild(PartConstants.CUBE_BODY_CUBE)!.Position + new Vector3(0f, 20f, 0f)) with { Z = 0f };
 
     [Fact]
-    public void Soap_over_a_dogs_body_washes_it_and_moving_on_to_another_dog_hands_the_soap_over()
+    public void Soap_over_a_dogs_body_washes_it_through_the_held_soap_itself_and_moving_on_to_another_dog_hands_the_soap_over()
     {
         Camera();
         var first = Dirty();
