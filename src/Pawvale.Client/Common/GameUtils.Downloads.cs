@@ -76,8 +76,15 @@ public static partial class GameUtils
             return;
         }
 
-        if (record.GetPreVerImgNativePath() is { } previous && File.Exists(previous))
+        // The previous version's name puts the version before the extension, but downloads are saved with it after
+        // the whole path: the copy saved under that second name is removed as well.
+        foreach (var previous in new[] { record.GetPreVerImgNativePath(), record.GetPreVerSavedPath() })
         {
+            if (previous is null || !File.Exists(previous))
+            {
+                continue;
+            }
+
             try
             {
                 File.Delete(previous);

@@ -86,11 +86,29 @@ public sealed class ImgData : BaseData
     /// <summary>The local file: the writable folder + path + "_" + version; null without path or version, or for an unsafe path.</summary>
     public string? GetImgNativePath() => NativePath(ImgVer);
 
+    /// <summary>The local file that a download of the version before this one was saved as (named as the current one is).</summary>
+    public string? GetPreVerSavedPath() => ImgVer > 1 && GetImgNativePath() is not null ? NativePath(ImgVer - 1) : null;
+
     /// <summary>
-    /// The previous version's local file, named the same way as the current one so that it is found and removed;
-    /// null for version 1 or below and wherever the current file has no name.
+    /// The previous version's local file: the path with "_" + (version − 1) before its first "." (a path without a
+    /// "." names the current version's file); null wherever the current file has no name.
     /// </summary>
-    public string? GetPreVerImgNativePath() => ImgVer > 1 && GetImgNativePath() is not null ? NativePath(ImgVer - 1) : null;
+    public string? GetPreVerImgNativePath()
+    {
+        if (GetImgNativePath() is null)
+        {
+            return null;
+        }
+
+        var dot = headUrl.IndexOf('.', StringComparison.Ordinal);
+        if (dot < 0)
+        {
+            return NativePath(ImgVer);
+        }
+
+        var relative = headUrl[..dot] + "_" + (ImgVer - 1).ToString(CultureInfo.InvariantCulture) + headUrl[dot..];
+        return IsSafeLocalPath(relative) ? Native.i.rwPath + relative : null;
+    }
 
     /// <summary>The address to fetch: server + (the asset folder for packs and sounds) + path; no version.</summary>
     public string GetNetPath() => imgServer + (asset || audio ? MobileNative.AssetPrefix : string.Empty) + headUrl;

@@ -119,8 +119,8 @@ public sealed class Store
         var kind = KindOf(typeof(T));
         if (resStore.TryGetValue(path, out var cached))
         {
-            // A failed download is not fetched again, but a caller that waits is told so, as the first one was:
-            // panels that show their texts in the callback would otherwise wait for ever.
+            // A failed download is not fetched again, but a later caller is told so, as the first one was: a panel
+            // that writes its texts when its picture arrives (the battle details popup) would otherwise stay empty.
             if (cached is null && callback is not null)
             {
                 callback(path, null, param);

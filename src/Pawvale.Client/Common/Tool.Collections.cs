@@ -1,3 +1,6 @@
+using Pawvale.Engine.Animation;
+using Pawvale.Engine.Audio;
+using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
 
 namespace Pawvale.Common;
@@ -41,6 +44,12 @@ public static partial class Tool
             {
                 Node node => node.Name,
                 Component comp => comp.Name,
+                Texture texture => texture.Name,
+                Material material => material.Name,
+                Mesh mesh => mesh.Name,
+                Font font => font.Name,
+                AudioClip clip => clip.Name,
+                AnimationClip clip => clip.Name,
                 _ => throw new ArgumentException("An object without a name: " + obj, nameof(arr)),
             };
             dic[name] = (T)(object)obj;

@@ -430,6 +430,45 @@ public static partial class Tool
         return copy.GetComponent<T>();
     }
 
+    /// <summary>As <see cref="Inst{T}(T, Node)"/>, then the copy's world rotation set.</summary>
+    public static T? Inst<T>(T? comp, Quaternion rota, Node? parent)
+        where T : Component
+    {
+        var copy = Inst(comp, parent);
+        if (copy is not null)
+        {
+            copy.Node.Rotation = rota;
+        }
+
+        return copy;
+    }
+
+    /// <summary>As <see cref="Inst{T}(T, Node)"/>, then the copy's world position set.</summary>
+    public static T? Inst<T>(T? comp, Vector3 posi, Node? parent)
+        where T : Component
+    {
+        var copy = Inst(comp, parent);
+        if (copy is not null)
+        {
+            copy.Node.Position = posi;
+        }
+
+        return copy;
+    }
+
+    /// <summary>As <see cref="Inst{T}(T, Vector3, Node)"/>, then the copy's world rotation set.</summary>
+    public static T? Inst<T>(T? comp, Vector3 posi, Quaternion rota, Node? parent)
+        where T : Component
+    {
+        var copy = Inst(comp, posi, parent);
+        if (copy is not null)
+        {
+            copy.Node.Rotation = rota;
+        }
+
+        return copy;
+    }
+
     public static Node? Inst(Node? go, Vector3 posi, Node? parent)
     {
         var copy = Inst(go, parent);

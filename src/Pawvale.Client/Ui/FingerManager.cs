@@ -134,9 +134,9 @@ public sealed class FingerManager : Behaviour
             switch (touch.Phase)
             {
                 case TouchPhase.Began when toolkit.IsOverUi(touch.Position):
-                    // The toolkit handles its own widgets; only this touch is left to it.
+                    // The toolkit handles its own widgets; the touches after this one wait for the next frame's routing.
                     Debug.Log("[FingerManager] touch " + touch.FingerId + " is over a widget.");
-                    break;
+                    return;
                 case TouchPhase.Began:
                     Press(touch);
                     break;

@@ -108,6 +108,8 @@ public static class TourSteps
         new DownloadedFurniture(),
         new LogoutAndLogin(),
         new MoveIntoPlot(),
+        new CityNews(),
+        new DogArrows(),
         new DogAlone(),
         new PollsInGame(),
         new BackKey(),

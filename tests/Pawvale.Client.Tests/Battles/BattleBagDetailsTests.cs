@@ -56,6 +56,20 @@ public sealed class BattleBagDetailsTests
     }
 
     [Fact]
+    public async Task A_thing_whose_picture_the_server_lacks_still_shows_its_name_each_time_its_details_open()
+    {
+        await using var rig = await OpenAsync();
+
+        CheckUI.i!.CheckEquip(new Equipment { id = "12000599", name = "Gloves" });
+        rig.Game.RunUntil(() => CheckUI.i.txt_Name!.Text == "Gloves", 300);
+
+        // The store remembers the missing picture and answers the second view at once, texts included.
+        CheckUI.i.CheckEquip(new Equipment { id = "12000599", name = "Old gloves" });
+        Assert.Equal("Old gloves", CheckUI.i.txt_Name!.Text);
+        Assert.Null(CheckUI.i.photo!.MainTexture);
+    }
+
+    [Fact]
     public async Task A_picture_that_arrives_late_comes_with_its_own_name_on_the_popup()
     {
         var (small, large) = (Png(4, 2), Png(6, 3));

@@ -132,9 +132,10 @@ public sealed class DownloadQueueTests : IAsyncLifetime
     }
 
     [Fact]
-    public void TheVersionInPlaceIsReadAndAnOlderOneIsRemovedBeforeANewDownload()
+    public void TheVersionInPlaceIsReadAndThePreviousVersionUnderEitherNameIsRemovedBeforeANewDownload()
     {
         world.WriteLocal("pic/v.png_1", "old");
+        world.WriteLocal("pic/v_1.png", "older");
         world.Server.WriteContent("pic/v.png", "new");
         WebReply? got = null;
 
@@ -145,6 +146,7 @@ public sealed class DownloadQueueTests : IAsyncLifetime
 
         got = null;
         GameUtils.GetWWW(Record("pic/v.png", ver: 2), (r, _) => got = r, null);
+        Assert.False(File.Exists(world.RwPath + "pic/v_1.png"));
         Assert.False(File.Exists(world.RwPath + "pic/v.png_1"));
         world.StepUntil(() => got is not null);
 

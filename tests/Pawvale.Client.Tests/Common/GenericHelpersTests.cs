@@ -3,6 +3,7 @@ using Pawvale.Client.Tests.Startup;
 using Pawvale.Common;
 using Pawvale.Engine.Gui;
 using Pawvale.Engine.Physics;
+using Pawvale.Engine.Rendering;
 using Pawvale.Engine.Scene;
 
 namespace Pawvale.Client.Tests.Common;
@@ -60,6 +61,27 @@ public sealed class GenericHelpersTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_through_a_component_given_a_world_pose_takes_it_after_being_placed_under_the_parent()
+    {
+        var list = NewNode("list", null, new Vector3(100f, 0f, 0f));
+        var row = NewNode("row", list, new Vector3(1f, 2f, 3f));
+        var text = row.AddComponent<GuiText>();
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        var at = new Vector3(7f, 8f, 9f);
+
+        var turned = Tool.Inst(text, turn, list)!;
+        var moved = Tool.Inst(text, at, list)!;
+        var both = Tool.Inst(text, at, turn, list)!;
+
+        Assert.Equal((list, row.LocalPosition), (turned.Node.Parent, turned.Node.LocalPosition));
+        Assert.True(Quaternion.Dot(turn, turned.Node.Rotation) > 0.9999f);
+        Assert.Equal((list, at), (moved.Node.Parent, moved.Node.Position));
+        Assert.Equal(at, both.Node.Position);
+        Assert.True(Quaternion.Dot(turn, both.Node.Rotation) > 0.9999f);
+        Assert.Null(Tool.Inst<GuiText>(null, at, turn, list));
+    }
+
+    [Fact]
     public void Arrays_join_with_absent_ones_as_empty_and_fill_with_fresh_collections()
     {
         Assert.Equal(["a", "b"], Tool.Concat(null, new[] { "a", "b" }));
@@ -92,6 +114,10 @@ public sealed class GenericHelpersTests : IDisposable
         Assert.Same(other, table["row"]);
         var pictures = new Dictionary<string, GuiText>();
         Assert.Throws<InvalidCastException>(() => Tool.ConvArr2Dic([first], ref pictures!));
+        Dictionary<string, Material>? materials = null;
+        var coat = new Material() { Name = "coat" };
+        Tool.ConvArr2Dic([coat], ref materials);
+        Assert.Same(coat, materials!["coat"]);
     }
 
     [Fact]

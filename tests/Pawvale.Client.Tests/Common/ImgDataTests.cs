@@ -28,7 +28,7 @@ public sealed class ImgDataTests : IAsyncLifetime
         record.HeadUrl = "a/b.png";
 
         Assert.Equal(world.RwPath + "a/b.png_3", record.GetImgNativePath());
-        Assert.Equal(world.RwPath + "a/b.png_2", record.GetPreVerImgNativePath());
+        Assert.Equal(world.RwPath + "a/b_2.png", record.GetPreVerImgNativePath());
         Assert.Equal("http://cdn/res/android/a/b.png", record.GetNetPath());
     }
 
@@ -59,19 +59,19 @@ public sealed class ImgDataTests : IAsyncLifetime
     }
 
     [Fact]
-    public void WithoutVersionOrPathThereAreNoLocalNames()
+    public void WithoutVersionOrPathThereAreNoLocalNamesAndWithoutADotThePreviousNameIsTheCurrentOne()
     {
         var noVersion = new ImgData();
         noVersion.HeadUrl = "a/b.png";
         var noPath = new ImgData { ImgVer = 2 };
-        var first = new ImgData { ImgVer = 1 };
-        first.HeadUrl = "a/b.png";
+        var noDot = new ImgData { ImgVer = 4 };
+        noDot.HeadUrl = "xml/lang";
 
         Assert.Null(noVersion.GetImgNativePath());
         Assert.Null(noVersion.GetPreVerImgNativePath());
         Assert.Null(noPath.GetImgNativePath());
         Assert.Null(noPath.GetPreVerImgNativePath());
-        Assert.Null(first.GetPreVerImgNativePath());
+        Assert.Equal(noDot.GetImgNativePath(), noDot.GetPreVerImgNativePath());
     }
 
     [Theory]

@@ -179,7 +179,7 @@ public sealed class StoreTests : IAsyncLifetime
     [Theory]
     [InlineData(null)]
     [InlineData("""{"rm":"404"}""")]
-    public void AFileTheServerLacksIsNotFetchedAgainUntilTheCacheIsEmptiedButALaterCallerIsToldAtOnceSoItsPanelIsNotLeftHalfBuilt(string? notFoundReply)
+    public void AFileTheServerLacksIsNotFetchedAgainUntilTheCacheIsEmptiedButALaterCallerIsToldAtOnceSoAPanelWritingItsTextsWithThePictureIsNotLeftEmpty(string? notFoundReply)
     {
         if (notFoundReply is not null)
         {
@@ -210,7 +210,7 @@ public sealed class StoreTests : IAsyncLifetime
     }
 
     [Fact]
-    public void AFailedDownloadIsRememberedAsNothingUntilTheCacheIsEmptied()
+    public void AFailedDownloadIsRememberedAsNothingUntilTheCacheIsEmptiedAndALaterCallerIsToldAtOnceSoItsPanelIsNotLeftWaiting()
     {
         world.Server.WriteContent("data/flaky", "here");
         world.Server.Server.Script.ForPath("data/flaky", ScriptedReply.HttpStatus(503), once: true);

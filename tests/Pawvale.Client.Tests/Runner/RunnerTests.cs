@@ -589,6 +589,13 @@ public sealed partial class RunnerTests : IDisposable
         var board = text[text.IndexOf("panel PhbUI", StringComparison.Ordinal)..text.IndexOf("step read the rankings: done", StringComparison.Ordinal)];
         Assert.Matches(@"\] 1 · [^·\n]+ · Neighbour \d+ · \d+\n", board);
 
+        // City news: the park menu's city button asks for the system board and the centre shows its one notice.
+        InOrder(text,
+        [
+            "step read the rankings: done", "touch FixUi picCity", "→ n/9", "← n/9 rm=0", "panel NewsUI: system board, 1 notices",
+            "] Welcome to the city", "place Room", "step read the city news from the park menu: done",
+        ]);
+
         // The new player has 1100 coins: the adoption costs 850 coins, the ball sells for 10, the lamp's renewal costs
         // 100 and the medicine bought in the shop 50; the care robot takes 10 bones, the hourglass 2; the daily visit task gives 20; the money
         // item costs 10 and gives back at most its 30 coins, as they are picked up and reported (a poll's money block may
@@ -812,6 +819,10 @@ public sealed partial class RunnerTests : IDisposable
         Assert.True(record.Success, text);
         Assert.Equal(record.Groups[1].Value, record.Groups[2].Value);
         Assert.Contains("step leave the dog alone in the room: done", text);
+        // Dragged past the dog, the view shows the arrow on the dog's side, and the arrow pans back to the dog.
+        Assert.Matches(@"the dog is off the (left|right) edge\n(.*\n)*?.*touch FixUi (prevTt|nextTt)\n(.*\n)*?.*the arrow brought the dog back into view\n.*step follow the arrow to the dog off the screen: done", text);
+        var edge = Regex.Match(text, @"the dog is off the (left|right) edge\n(?:.*\n)*?.*touch FixUi (prevTt|nextTt)\n");
+        Assert.Equal(edge.Groups[1].Value == "left" ? "prevTt" : "nextTt", edge.Groups[2].Value);
         // From the bag a card, a pill, a rune and a sign, each agreed to; the notices name what was used, the rune tells
         // it found no statue and the sign shows on the chosen dog's coat. A balloon floats up and is packed back.
         InOrder(text,

@@ -17,7 +17,7 @@ public sealed class BaseUITests
 
     [Theory]
     [MemberData(nameof(TwoOpenings))]
-    public void A_panel_opened_twice_before_its_level_arrives_loads_once_and_shows_the_second_parameters(
+    public void A_panel_opened_twice_before_its_level_arrives_loads_once_even_without_parameters_so_no_second_panel_is_built_and_shows_the_second_parameters(
         object?[]? first, object?[]? second)
     {
         using var client = new ClientHost();

@@ -229,7 +229,7 @@ public sealed class FingerManagerTests
     }
 
     [Fact]
-    public void A_touch_over_a_widget_is_left_to_the_toolkit_and_a_second_finger_of_that_frame_is_still_routed()
+    public void A_touch_over_a_widget_is_left_to_the_toolkit_with_the_touches_after_it_in_that_frame()
     {
         using var rig = new TouchRig();
         var root = UiRoot.Build();
@@ -242,6 +242,14 @@ public sealed class FingerManagerTests
 
         rig.Input.Press(rig.ScreenOf(overWidget), finger: 1).Press(rig.ScreenOf(door), finger: 2);
         rig.Input.Release(1).Release(2);
+        rig.Client.Step(3);
+
+        Assert.Empty(overWidget.Got);
+        Assert.Empty(house.Calls);
+
+        // A door pressed before the widget in the same frame is routed.
+        rig.Input.Press(rig.ScreenOf(door), finger: 2).Press(rig.ScreenOf(overWidget), finger: 1);
+        rig.Input.Release(2).Release(1);
         rig.Client.Step(3);
 
         Assert.Empty(overWidget.Got);

@@ -173,18 +173,18 @@ public sealed class HudButtonsTests
         Assert.Equal((FarmOption.NONE, bar.picAct4), (FarmManager.i.FarmOptionState, bar.guiAct4.Texture));
     }
 
+    /// <summary>The store build binds in its own level; the phone build (the runner's) asks only a guest to log out into binding.</summary>
     [Theory]
-    [InlineData("")]
-    [InlineData("account-1")]
-    public void BindingByBuildAndAccount(string account)
+    [InlineData(true, "", null, 1)]
+    [InlineData(true, "account-1", null, 1)]
+    [InlineData(false, "", "10287", 0)]
+    [InlineData(false, "account-1", null, 0)]
+    public void BindingByBuildAndAccount(bool storeBuild, string account, string? alert, int bindLoads)
     {
         var (rig, bar) = Start();
         using var _ = rig;
+        SwithPlat.IsRuxo = storeBuild;
         LoadMgr.i.uId = account;
-        // A store that binds opens its own level; elsewhere only a guest is asked to log out into binding.
-        var storeBuild = FixUi.IsOpenPlatBind();
-        var alert = !storeBuild && account.Length == 0 ? "10287" : null;
-        var bindLoads = storeBuild ? 1 : 0;
 
         Tap(rig, bar.bangding);
 
