@@ -1,3 +1,4 @@
+using Pawvale.Engine.Input;
 using Pawvale.Common;
 using Pawvale.Headless;
 using System.Numerics;
@@ -90,6 +91,31 @@ public sealed class StreetUnitTests
         Assert.Empty(park.passers);
         Global.i.loc = Locale.Park;
     }
+
+    [Fact]
+    public async Task A_finger_on_a_passer_above_the_street_s_drag_surface_opens_its_owners_card()
+    {
+        var (game, park) = await ParkRig.EnterAsync();
+        await using var _ = game;
+        ParkMgr.i.VisitData("20034", park.BldPasser, null);
+        game.RunUntil(() => park.passers.Count == 1, 120);
+        var passer = park.passers.First!.Value;
+        var dog = passer.model!.Node;
+        // Between two houses of the unit, where no facade stands before the dog.
+        var houses = park.currUnit!.rooms.Select(r => r.Node.Position.X).Order().ToList();
+        dog.Position = dog.Position with { X = (houses[0] + houses[1]) / 2f };
+        (passer.initS, passer.currS) = (0f, 0f);
+        game.RunFrames(2);
+
+        var at = GameUtils.WorldToScreenPoint(dog.Position + new Vector3(0f, PasserTouchHeight, 0f));
+        new InputDriver(game.Host).Tap(new Vector2(at.X, at.Y));
+        game.RunUntil(() => NbInfo.i is { dog: not null }, 120);
+
+        Assert.Same(passer, NbInfo.i!.dog);
+    }
+
+    /// <summary>A point on the passer's body, above its feet.</summary>
+    private const float PasserTouchHeight = 15f;
 
     [Fact]
     public async Task A_houses_mailbox_opens_the_owners_notice_and_an_empty_plots_does_nothing()
