@@ -173,7 +173,7 @@ public sealed class CommandSwitchTests : IDisposable
     }
 
     [Fact]
-    public void A_refused_idle_switch_during_a_battle_leaves_the_dog_as_it_was()
+    public void A_refused_idle_switch_during_a_battle_leaves_the_dog_as_it_was_so_a_refusal_never_hides_a_changed_command()
     {
         var before = (Data.Pre, Data.Now);
         ClientBattleManager.i.isInPvpMode = true;

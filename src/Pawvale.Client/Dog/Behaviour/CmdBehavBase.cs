@@ -156,7 +156,7 @@ public class CmdBehavBase
         }
     }
 
-    /// <summary>False: the command's own first behaviour is not played.</summary>
+    /// <summary>Whether the command accepts to start; a refusal skips <see cref="EndStart"/>.</summary>
     public virtual bool Start() => true;
 
     /// <summary>Plays the first behaviour.</summary>
