@@ -134,7 +134,7 @@ public class CmdBehavBase
     public virtual bool PreStart()
     {
         if (!KeepFrisbee.Contains(cmdBaseData?.Name) && Node.IsAlive(DogTf) && DogTf!.GetComponent<AiAnim>() is { IsCatched: true }
-            && DogScript?.TargetItem?.GetComponent<Frisbee>() is { } frisbee)
+            && DogScript?.TargetItem is { } held && House.ItemManager.GetItem<Frisbee>(held.Name) is { } frisbee)
         {
             frisbee.ReleaseAndCheckTask();
         }
