@@ -1,5 +1,6 @@
 using Pawvale.Dog;
 using Pawvale.Dog.Behaviour;
+using Pawvale.Dog.Behaviour.Commands;
 using Pawvale.Engine.Frames;
 using Pawvale.Server;
 using Pawvale.Startup;
@@ -99,6 +100,26 @@ public sealed class SleepAndSicknessTests : IDisposable
         Assert.True(System.Numerics.Vector3.Distance(dog.bedPos, dog.Node.Position) <= 40f);
         Assert.True(System.Numerics.Vector3.Distance(start, dog.Node.Position) > 40f);
         Assert.Null(dog.bedTf);
+    }
+
+    [Fact]
+    public void The_climb_into_bed_covers_the_whole_way_during_one_playing_of_the_bed_animations_clip()
+    {
+        At(12, 0);
+        var dog = Dog();
+        var bed = new Pawvale.Engine.Scene.Node("bed", _rig.Client.Host) { Position = dog.Node.Position + new System.Numerics.Vector3(50f, 0f, 0f) };
+        dog.bedTf = bed;
+        dog.bedPos = bed.Position + new System.Numerics.Vector3(0f, 30f, 0f);
+        var from = dog.Node.Position;
+        var clip = AnimBase.GetAnimBaseData(AnimConstants.ANIM_BED);
+        Assert.NotEqual(1f, dog.anim![clip.BehavBase]!.Length / clip.Speed);
+
+        Ask(dog, CmdBed.CMD);
+        _rig.Client.StepUntil(() => dog.cmdData!.NowBehav == CmdBed.BED, 30 * 4);
+        _rig.Client.StepUntil(() => dog.cmdData!.NowBehav != CmdBed.BED, 30 * 8);
+
+        var left = System.Numerics.Vector3.Distance(dog.bedPos, dog.Node.Position);
+        Assert.True(left < 0.1f * System.Numerics.Vector3.Distance(dog.bedPos, from), $"{dog.Node.Position} is not at {dog.bedPos}");
     }
 
     [Fact]

@@ -273,6 +273,17 @@ public class CmdBehavBase
     protected float BehavClipLength(string behav)
         => BehavBase.GetBehavBaseData(behav) is { } row && AnimBase.animBaseDict.TryGetValue(row.Anim, out var anim) ? ClipLength(anim.BehavBase) : 0f;
 
+    /// <summary>
+    /// The velocity that carries the dog from <paramref name="from"/> to <paramref name="goal"/> during one playing of
+    /// the "bed" animation (its clip's length over the row's speed); none without the clip, which would fling the dog.
+    /// </summary>
+    protected Vector3 OneBedClipVelocity(Vector3 from, Vector3 goal)
+    {
+        var row = AnimBase.GetAnimBaseData(AnimConstants.ANIM_BED);
+        var seconds = row.Speed > 0f ? ClipLength(row.BehavBase) / row.Speed : 0f;
+        return seconds > 0f ? (goal - from) / seconds : Vector3.Zero;
+    }
+
     /// <summary>Runs <paramref name="step"/> on the root object after <paramref name="seconds"/> scaled seconds.</summary>
     protected static Routine After(float seconds, Action step) => GameUtils.RunOnRoot(Wait(seconds, step));
 
