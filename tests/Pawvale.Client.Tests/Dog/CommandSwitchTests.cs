@@ -39,6 +39,7 @@ public sealed class CommandSwitchTests : IDisposable
         [nameof(CmdAIPaxiaLoop)] = () => new CmdAIPaxiaLoop(),
         [nameof(CmdParkWalk)] = () => new CmdParkWalk(),
         [nameof(CmdBoom)] = () => new CmdBoom(),
+        [nameof(CmdBalk)] = () => new CmdBalk(),
     };
 
     /// <summary>The shipped classes the probes stand in for, put back afterwards.</summary>
@@ -186,6 +187,21 @@ public sealed class CommandSwitchTests : IDisposable
         Assert.Equal((0f, "cmd_ai_paxia_loop", 60), (Data.AITime, _anim.Node.GetComponent<AiAnim>()!.NowBehaviour, _anim.Node.GetComponent<AiAnim>()!.RandomSencond));
     }
 
+    [Fact]
+    public void A_refused_start_plays_the_commands_own_first_behaviour_and_on_return_the_follow_ups_current_one()
+    {
+        Assert.True(Switcher.PlayTargetAnimation(_anim, "balk"));
+        Assert.Equal(("balk", "run"), (Data.NowState, Data.NowBehav));
+        Assert.DoesNotContain("EndStart balk", Steps);
+
+        Assert.True(Switcher.PlayTargetAnimation(_anim, "eat"));
+        CmdBehavClses.GetCmdBehavCls(_dog.key, "walk").NowBehav = "eat";
+        Switcher.PlayPreAnim(_anim);
+
+        Assert.Equal(("balk", "eat"), (Data.NowState, Data.NowBehav));
+        Assert.True(_anim.IsPlaying("dog_stand"));
+    }
+
     [Theory]
     [InlineData(0.25f, "walk", 3.6f)]
     [InlineData(0.5f, "run", 1.625f)]
@@ -288,6 +304,15 @@ public sealed class CommandSwitchTests : IDisposable
     private sealed class CmdAIPaxiaLoop : Probe;
 
     private sealed class CmdParkWalk : Probe;
+
+    private sealed class CmdBalk : Probe
+    {
+        public override bool Start()
+        {
+            base.Start();
+            return false;
+        }
+    }
 
     private sealed class CmdBoom : CmdBehavBase
     {
