@@ -147,6 +147,26 @@ public sealed class CallingTests : IDisposable
         Assert.Equal(CmdData.STAND, Data.NowState);
     }
 
+    [Fact]
+    public void The_messenger_runs_at_the_point_before_the_camera_itself_and_steps_aside_from_the_players_dog()
+    {
+        House.House.actScope = [-1, 1, -1, 1];
+        var messenger = _rig.Walking(1, owner: "20002");
+        Assert.True(AnimationManager.PlayTargetAnimation(messenger, "gift_run"));
+        AnimationManager.GetInstance(messenger.Name).PlayTargetAnimation(null, "gift_run", CmdGiftRun.GiftRun);
+        var run = (CmdGiftRun)DataFactory.GetData<CmdData>(messenger.Name)!.Now;
+        var point = Pawvale.Common.GameUtils.CameraPoint(new Vector3(0f, 0f, Pawvale.Common.GameUtils.GoBackDistance)) with { Y = 0f };
+
+        DogMgr.myNowActName = _dog.Name;
+        _dog.Position = point + new Vector3(500f, 0f, 0f);
+        run.DoSomething();
+        Assert.Equal(point, run.targetPos);
+
+        _dog.Position = point + new Vector3(10f, 0f, 0f);
+        run.DoSomething();
+        Assert.Equal(point - new Vector3(CmdGiftRun.AvoidStep, 0f, 0f), run.targetPos);
+    }
+
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]
