@@ -174,13 +174,13 @@ public class CmdBehavBase
         }
 
         FollowScript?.ClearPoints();
-        if (DogScript is not null)
-        {
-            DogScript.callIdx = -1;
-        }
-
         if (Node.IsAlive(DogTf))
         {
+            if (DogScript is not null)
+            {
+                DogScript.callIdx = -1;
+            }
+
             DogTf.SendMessage(ForceEndMsg, new AnimState(DogName, cmdBaseData?.Name ?? string.Empty));
         }
 
