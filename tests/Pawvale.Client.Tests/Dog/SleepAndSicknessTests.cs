@@ -148,7 +148,7 @@ public sealed class SleepAndSicknessTests : IDisposable
     }
 
     [Fact]
-    public void Full_health_ends_sick_sleep_which_tells_the_server_and_hides_its_signs()
+    public void Full_health_ends_sick_sleep_which_tells_the_server_and_no_later_step_shows_its_signs_again_over_the_healed_dog()
     {
         At(12, 0);
         var dog = Dog(health: 99);
@@ -159,6 +159,7 @@ public sealed class SleepAndSicknessTests : IDisposable
         Assert.Equal(100, dog.gameData!.Health);
         Assert.NotEqual(BaseDogScript.SICK_SLEEP, dog.cmdData!.NowState);
         Assert.False(dog.DogSickBar!.ActiveSelf);
+        Assert.False(dog.DogAddValTf?.ActiveSelf ?? false);
         Assert.False(dog.zzzGO!.ActiveSelf);
         _rig.Client.StepUntil(() => Health().Any(r => r.Cmd == "11"));
     }
