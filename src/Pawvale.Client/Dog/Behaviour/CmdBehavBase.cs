@@ -417,7 +417,7 @@ public class CmdBehavBase
         }
         else
         {
-            var r = Another?.Position.X ?? GameUtils.CameraPoint(new Vector3(0f, 0f, GameUtils.GoBackDistance)).X;
+            var r = DogMgr.i.GetAnotherDog(DogName)?.Position.X ?? GameUtils.CameraPoint(new Vector3(0f, 0f, GameUtils.GoBackDistance)).X;
             var t = posi.X;
             var d = DogTf?.Position.X ?? 0f;
             var s = d <= t ? (r <= t && r < d ? VisitCallStep : -VisitCallStep) : (r > t && r > d ? -VisitCallStep : VisitCallStep);
