@@ -1,12 +1,15 @@
 using System.Globalization;
+using System.Numerics;
 using Pawvale.Social;
 using Pawvale.Startup;
 using Pawvale.Ui;
+using ParkScene = Pawvale.Park.Park;
 
 namespace Pawvale.Headless.Tour;
 
 /// <summary>
-/// From the park street the player opens the park menu and presses its city button: the notice boards open on the
+/// On the park street the player taps the mail box of his own house: the writing panel opens on his own notice, he
+/// types one and posts it for free. Then he opens the park menu and presses its city button: the notice boards open on the
 /// system board. He presses the city board's tab and its broadcast button, which opens the writing panel with its hint;
 /// he taps the text field (the first tap empties it), types a notice, presses post and confirms the price. The
 /// bones fall to the server's figure, the board's button to its top shows the posted notice there, and he closes the
@@ -25,6 +28,14 @@ public sealed class Broadcast : ITourStep
 
     public const string CityPost = "n/3";
 
+    /// <summary>The own notice the player puts up at his house, and its request, module and command.</summary>
+    public const string Personal = "Bella loves visitors";
+
+    public const string PersonalSet = "n/4";
+
+    /// <summary>Heights above its middle at which the player tries to tap a mail box (it stands 20 high).</summary>
+    private static readonly float[] MailBoxHeights = [8f, 6f, 4f, 2f, 0f];
+
     /// <summary>Rows of the board the transcript reads.</summary>
     public const int ReadRows = 2;
 
@@ -37,9 +48,25 @@ public sealed class Broadcast : ITourStep
             return notHome;
         }
 
-        if (await StreetWalk.ParkMenuAsync(player, bar, parkButton.Node, () => bar.guiCity, "the park menu shows no city button") is { } noWay)
+        if (await StreetWalk.ToStreetAsync(player, parkButton.Node) is not { } park)
         {
-            return noWay;
+            return StepOutcome.Failed("the park street did not open");
+        }
+
+        if (await PersonalAsync(player, park) is { } notSet)
+        {
+            return notSet;
+        }
+
+        if (bar.guiMenuPark is not { IsShown: true } menu)
+        {
+            return StepOutcome.Failed("the street shows no park menu");
+        }
+
+        await player.PressAsync(menu.Node);
+        if (!await player.UntilAsync(() => bar.guiCity is { IsShown: true }, WaitFrames))
+        {
+            return StepOutcome.Failed("the park menu shows no city button");
         }
 
         await player.PressAsync(bar.guiCity!.Node);
@@ -127,6 +154,43 @@ public sealed class Broadcast : ITourStep
         }
 
         return await CloseAsync(player, ui, bar);
+    }
+
+    /// <summary>
+    /// The mail box of the own house on the street opens the writing panel on the player's own notice: he types it and
+    /// posts it (free); the game says it is up and closes the panel. Null when it did, or when no mail box of his lies
+    /// in reach (said in the transcript).
+    /// </summary>
+    private static async Task<StepOutcome?> PersonalAsync(TourPlayer player, ParkScene park)
+    {
+        var own = new[] { park.currUnit, park.nbUnit }.SelectMany(u => u?.rooms ?? []).FirstOrDefault(r => r.userId == DataFactory.MyUserId);
+        // The road before the houses takes a finger on the box's foot: the player taps it higher up.
+        if (own?.msgBox is not { } box || MailBoxHeights.Select(y => player.TouchPoint(box, box.Position + new Vector3(0f, y, 0f))).FirstOrDefault(p => p is not null) is not { } at)
+        {
+            player.Say("the own house's mail box lies out of reach");
+            return null;
+        }
+
+        await player.TapAsync(at);
+        if (!await player.UntilAsync(() => GGUI.IsOpen && GGUI.i!.type == GGUI.TYPE_PER && GGUI.i.isOnGUI, WaitFrames))
+        {
+            return StepOutcome.Failed("the own mail box opened no writing panel on the own notice");
+        }
+
+        var panel = GGUI.i!;
+        await player.FrameAsync();
+        player.Say($"panel GGUI, own notice: \"{panel.inputMsg}\"");
+        await player.TypeInFieldAsync(GGUI.FieldName, Personal);
+        var sets = player.Watch.Answered(PersonalSet);
+        await player.PressAsync(panel.guiBtnFB!.Node);
+        if (!await player.UntilAsync(() => player.Watch.Answered(PersonalSet) > sets && !GGUI.IsOpen, WaitFrames)
+            || !await player.AlertAsync(NoticeUserMng.MSG_POSTED, WaitFrames))
+        {
+            return StepOutcome.Failed($"the own notice was not put up ({player.Watch.LastStep})");
+        }
+
+        await player.ConfirmAlertAsync();
+        return null;
     }
 
     /// <summary>The post with too few bones: the game's alert, answered; the panel and the boards are closed.</summary>

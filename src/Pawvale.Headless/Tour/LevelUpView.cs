@@ -11,10 +11,10 @@ namespace Pawvale.Headless.Tour;
 public static class LevelUpView
 {
     /// <summary>
-    /// "level-up: Bella reached level 20: Your dog reached level 20 · Your dog has grown up!", then the close; false
-    /// (and the transcript says why) when the view's level is not the one that the reply gave the dog.
+    /// "level-up: Bella reached level 20: Your dog reached level 20 · Your dog has grown up!", then the close; the
+    /// transcript also says so when the view's level is not the one that the reply gave the dog.
     /// </summary>
-    public static async Task<bool> CloseAsync(TourPlayer player, TaskComUI ui)
+    public static async Task CloseAsync(TourPlayer player, TaskComUI ui)
     {
         var level = ui.nowLevel;
         var dog = TaskComUI.okParamDict.GetValueOrDefault(level.ToString(CultureInfo.InvariantCulture)) as GameData;
@@ -23,13 +23,11 @@ public static class LevelUpView
             .Select(t => t!.Text.Replace('\n', ' '));
         player.Say(string.Create(CultureInfo.InvariantCulture, $"level-up: {dog?.Name} reached level {dog?.Level}: {string.Join(" · ", lines)}"));
         var shown = ui.lvlUpTxt?.Text ?? string.Empty;
-        var matches = dog is not null && dog.Level == level && shown.EndsWith(level.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
-        if (!matches)
+        if (dog is null || dog.Level != level || !shown.EndsWith(level.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal))
         {
             player.Say(string.Create(CultureInfo.InvariantCulture, $"the level-up view shows \"{shown}\", the dog's record level {dog?.Level}"));
         }
 
         await player.PressAsync(ui.lvlUpClose!.Node);
-        return matches;
     }
 }

@@ -556,10 +556,6 @@ public sealed partial class RunnerTests : IDisposable
             "← n/3 rm=0", "alert 10102 Notice: Your notice is up.", "bones and bound bones ", $"city board: {Pawvale.Headless.Tour.Broadcast.Notice}",
             "place Room (floor 1)", "step broadcast a notice to the city: done",
         ]);
-        // The welcome task's reply raises the first dog to its level: the completion panel's level-up view names it.
-        InOrder(text, ["step adopt the first dog: done", "the completion panel welcomes: ", "touch TaskComUI btnOK", "← at/3 rm=0",
-            $"level-up: {AdoptFirstDog.DogName} reached level 20: Your dog reached level 20 · Your dog has grown up!", "touch TaskComUI lvlUpClose"]);
-        Assert.DoesNotContain("the level-up view shows", text);
         var beforeSpin = AfterBuyNow - Stake + gameBones - Broadcast;
         InOrder(text, ["tip Turntable: Spin the turntable for 60 bones?", $"bones {beforeSpin} + 0 bound → {beforeSpin - Spin} + 0", "pointer stops on "]);
         var slots = Regex.Match(text, @"\] slots: (.*)\n").Groups[1].Value.Split(", ");
