@@ -108,6 +108,7 @@ public sealed class Broadcast : ITourStep
         }
 
         await player.TypeInFieldAsync(GGUI.FieldName, Notice);
+        player.Say($"the player types \"{panel.inputMsg}\"");
         if (panel.inputMsg != Notice)
         {
             return StepOutcome.Failed($"the field holds \"{panel.inputMsg}\" after typing");
