@@ -457,7 +457,9 @@ public partial class BaseDogScript
         }
 
         var dog = DogNode;
-        var depth = cam.Position.Z - dog.Position.Z;
+        // The distance, not camera z minus dog z: the house's cameras look along +z, where that difference is
+        // negative and would put the carried dog behind the camera.
+        var depth = MathF.Abs(cam.Position.Z - dog.Position.Z);
         var at = GameUtils.GetWorldPosNearCamera(new Vector3(evt.position, depth));
         dog.Position = GameUtils.GetValidPos(at with { Y = dog.Position.Y });
     }
@@ -504,7 +506,8 @@ public partial class BaseDogScript
         }
     }
 
-    private bool NearCamera => Global.i?.actCamera is { } cam && cam.Position.Z - DogNode.Position.Z <= PetDepth;
+    /// <summary>Within <see cref="PetDepth"/> of the camera in z, on whichever side of the dog the camera stands.</summary>
+    private bool NearCamera => Global.i?.actCamera is { } cam && MathF.Abs(cam.Position.Z - DogNode.Position.Z) <= PetDepth;
 
     private static void PetTask() => GameUtils.RunOnRoot(TaskManager.CompleteTask(PetTaskDelay, PetTaskType, 1));
 

@@ -76,10 +76,13 @@ public partial class BaseDogScript
     /// <summary>The sign was started by a relationship change and moves each frame by itself.</summary>
     public bool interAdd;
 
-    /// <summary>A contact of the soap: the soap becomes the target, and foam comes off it now and then.</summary>
+    /// <summary>
+    /// A contact of the soap: the soap becomes the target, and foam comes off it now and then. The target is taken
+    /// as it is, without freeing the item the dog had: that would make the dog stand out of its wash.
+    /// </summary>
     public void PlayWash(WashItem washItem)
     {
-        TargetItem = washItem.Node;
+        targetItem = washItem.Node;
         targetData = washItem.targetData;
         washStateTime = Time.Elapsed;
         if (Time.Elapsed - createPaopao2 < 0.1f)

@@ -95,9 +95,9 @@ public sealed partial class CharacterGenerator
             {
                 PutOnClothes(root, part, record.itemId, AsTexture(picture));
             }
-            else if (GameUtils.GetResPathById(item.pngId) is { } path)
+            else if (GameUtils.GetResPathById(record.itemId) is { } path)
             {
-                // Fetched by the picture id, the one the lookup above used.
+                // The download is asked for by the item's own id, not by its picture id.
                 Store.i.GetRes<PackagedAsset>(path, PutOnClothes, new object[] { root, part, record.itemId });
             }
         }

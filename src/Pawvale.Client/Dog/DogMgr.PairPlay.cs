@@ -82,7 +82,7 @@ public sealed partial class DogMgr
     private static readonly IReadOnlySet<Locale> NoCall =
         new HashSet<Locale> { Locale.Park, Locale.BeautyPark, Locale.Sport, Locale.Buty, Locale.TowerOutSide, Locale.AuctionStreet, Locale.AuctionHouse };
 
-    /// <summary>Game-time seconds of the last lick started or refused by chance, and of the circling phase's start.</summary>
+    /// <summary>Game-time seconds of the last call of the lick step, and of the circling phase's start.</summary>
     public float lickTime { get; set; }
 
     public float circleTime { get; set; }
@@ -138,8 +138,8 @@ public sealed partial class DogMgr
     }
 
     /// <summary>
-    /// Starts a lick now and then: true while a lick runs or when one starts. The pause is counted from the last
-    /// lick started or refused by chance, so that calling this every frame still lets licks start.
+    /// Starts a lick now and then: true while a lick runs or when one starts. Every call stamps the time, so a lick
+    /// may start only on a call a minute or more after the one before (a pair that comes to rest after a while).
     /// </summary>
     public bool Lick()
     {
@@ -150,15 +150,11 @@ public sealed partial class DogMgr
 
         if (LickStates.Contains(Cmd(dog).NowState ?? string.Empty))
         {
+            lickTime = Time.Elapsed;
             return true;
         }
 
-        if (Time.Elapsed - lickTime < PAIR_PAUSE)
-        {
-            return false;
-        }
-
-        if (Tool.Rdm(0, 1000) < LICK_REFUSE_BELOW)
+        if (Time.Elapsed - lickTime < PAIR_PAUSE || Tool.Rdm(0, 1000) < LICK_REFUSE_BELOW)
         {
             lickTime = Time.Elapsed;
             return false;
@@ -170,6 +166,7 @@ public sealed partial class DogMgr
     /// <summary>Sends the dog and its partner to their midpoint to lick; false without a partner or when they are too close.</summary>
     public bool LickDo(Node dog)
     {
+        lickTime = Time.Elapsed;
         if (GetAnotherDog(dog.Name) is not { } other)
         {
             return false;
@@ -177,6 +174,7 @@ public sealed partial class DogMgr
 
         if (LickStates.Contains(Cmd(other).NowState ?? string.Empty))
         {
+            lickTime = Time.Elapsed;
             return true;
         }
 
@@ -190,7 +188,6 @@ public sealed partial class DogMgr
         CmdBehavClses.GetCmdBehavCls(other.Name, T_LICK).TargetPos = middle;
         if (AnimationManager.PlayTargetAnimationByName(other.Name, T_LICK))
         {
-            lickTime = Time.Elapsed;
             AnimationManager.PlayTargetAnimationByName(dog.Name, T_LICK_RUN);
         }
 

@@ -185,15 +185,20 @@ public sealed partial class DogMgr
     /// <summary>Builds the visited player's dogs of the current floor (all of them in the yard).</summary>
     public void BldOAllDog()
     {
-        if (string.IsNullOrEmpty(DataFactory.VisitUserId) || DataFactory.OUserData is not { } host)
+        if (string.IsNullOrEmpty(DataFactory.VisitUserId))
         {
             return;
         }
 
         DataFactory.otherDogsStateWhenEnterByDogId.Clear();
+        if (DataFactory.OUserData is not { } host)
+        {
+            return;
+        }
+
         var mgr = this;
         var mainBuilt = false;
-        var mainDog = host.prop?.mainDog ?? UserData.DefaultMainDog;
+        var mainDog = host.mainDog;
         foreach (var gd in host.dogDict.Values.ToList())
         {
             Debug.Log("dog store == " + gd.store);
@@ -255,17 +260,21 @@ public sealed partial class DogMgr
         }
     }
 
-    /// <summary>Puts the visited main dog on the point facing it, and the host's other dogs of the floor under the screen's middle.</summary>
+    /// <summary>Puts the visited main dog, when there is one, on the point facing it; the host's dogs of the floor then stand under the screen's middle.</summary>
     public void PlaceOAllDog(float x, float y, float z)
     {
-        if (oDog is not { } main || !Node.IsAlive(main) || DataFactory.OUserData is not { } host)
+        if (oDog is { } main && Node.IsAlive(main))
+        {
+            PlaceDog(main, x, y, z);
+            main.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, OtherMainDogTurn * MathF.PI / 180f);
+            main.LookAt(new Vector3(x, y, z));
+        }
+
+        if (DataFactory.OUserData is not { } host)
         {
             return;
         }
 
-        PlaceDog(main, x, y, z);
-        main.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, OtherMainDogTurn * MathF.PI / 180f);
-        main.LookAt(new Vector3(x, y, z));
         var floor = CurFloor;
         var spot = GameUtils.GetWorldPosition(new Vector3(Cons.hGameH, 0f, OtherDogsDepth)) with { Y = House.House.GetDogYPos() };
         var others = host.dogDict.Values.Where(gd => !gd.isCared).Concat(host.careDogDict.Values);

@@ -9,7 +9,7 @@ namespace Pawvale.Progress;
 /// <summary>The lottery tip: a title, a text wrapped at 30 width units and a picture.</summary>
 public sealed class LotteryTipUI : Behaviour
 {
-    public const int LineWidth = 30;
+    public const int LINE_LENGTH = 30;
 
     public TextMesh? m_title;
 
@@ -49,7 +49,7 @@ public sealed class LotteryTipUI : Behaviour
         }
     }
 
-    public void SetTipText(string text) => DialogParts.SetText(m_text, Tool.BreakLine(text, LineWidth));
+    public void SetTipText(string text) => DialogParts.SetText(m_text, Tool.BreakLine(text, LINE_LENGTH));
 
     /// <summary>Shows or hides the tip; hiding drops the picture.</summary>
     public void SetShow(bool show)

@@ -204,7 +204,7 @@ public sealed class BeginnersGuide : ITourStep
             }
             else if (Shown(ui.lvlUpClose))
             {
-                await player.PressAsync(ui.lvlUpClose!.Node);
+                await LevelUpView.CloseAsync(player, ui);
             }
             else
             {

@@ -83,6 +83,7 @@ public static class TourSteps
         new MachineWinnings(),
         new MessageCentre(),
         new BlacklistVisitor(),
+        new Broadcast(),
         new Activity(),
         new EventPanels(),
         new ChildrenDaySignIn(),

@@ -119,6 +119,8 @@ public sealed class BehaviourTablesTests : IDisposable
     [InlineData("""<dog_base><dog name="x"><c name="a" preCmd="sit"/></dog></dog_base>""")]
     [InlineData("""<dog_base><dog><c name="a"/></dog></dog_base>""")]
     [InlineData("""<dog_base><dog name="x">""")]
+    [InlineData("""<dog_base><dog name="x"><c name="a"/><!-- b --><c name="c"/></dog></dog_base>""")]
+    [InlineData("""<dog_base><dog name="x"><c/></dog></dog_base>""")]
     public void A_malformed_command_table_raises_to_the_loader_and_keeps_earlier_rows(string table)
     {
         Assert.ThrowsAny<Exception>(() => CmdBase.xml = table);

@@ -33,19 +33,37 @@ public sealed class CallingTests : IDisposable
 
     private PathRequester Seeker => _dog.GetComponent<PathRequester>()!;
 
+    [Theory]
+    [InlineData("callRun", "stand")]
+    [InlineData("callWalkQuick", "stand")]
+    [InlineData("helloRun", "hello")]
+    [InlineData("helloWalkQuick", "hello")]
+    public void A_call_point_outside_the_house_hands_over_to_the_follow_up_so_the_dog_does_not_run_in_place(string cmd, string follow)
+    {
+        House.House.actScope = [-100, 100, -100, 100];
+
+        Assert.True(AnimationManager.PlayTargetAnimation(_dog, cmd));
+
+        // The refused start plays the command's own first behaviour; its next step hands over to the follow-up.
+        Assert.Equal((cmd, CmdBase.GetCmdBaseDataByCmdName(_dog.Name, cmd)!.behav), (Data.NowState, Data.NowBehav));
+        Assert.False(Seeker.IsPending);
+        _rig.Frames();
+        Assert.Equal(follow, Data.NowState);
+
+        // A second refused run of the same command hands over again.
+        DogMgr.i.DogStand(_dog);
+        Assert.True(AnimationManager.PlayTargetAnimation(_dog, cmd));
+        _rig.Frames();
+        Assert.Equal(follow, Data.NowState);
+    }
+
     [Fact]
-    public void A_call_point_outside_the_house_hands_over_to_the_follow_up_so_the_dog_does_not_run_in_place_and_every_call_counts_for_the_call_tasks()
+    public void Every_call_counts_for_the_call_tasks_also_one_cut_short()
     {
         TaskWatch.Track(DogMgr.CALL_TASK_TARGET);
         House.House.actScope = [-100, 100, -100, 100];
-
         Assert.True(AnimationManager.PlayTargetAnimation(_dog, "callRun"));
-
-        // The refused start plays the command's own first behaviour; its next step hands over to the follow-up.
-        Assert.Equal(("callRun", "run"), (Data.NowState, Data.NowBehav));
-        Assert.False(Seeker.IsPending);
         _rig.Frames();
-        Assert.Equal(("stand", "stand"), (Data.NowState, Data.NowBehav));
 
         House.House.actScope = null;
         Assert.True(AnimationManager.PlayTargetAnimation(_dog, "callWalkQuick"));
@@ -127,6 +145,26 @@ public sealed class CallingTests : IDisposable
         var lick = seen.FindIndex(s => s.Behav == "p_hello_lick_loop");
         Assert.InRange(seen[lick + 1].At - seen[lick].At, CmdPlayNow.HoldTime, CmdPlayNow.HoldTime + 0.2f);
         Assert.Equal(CmdData.STAND, Data.NowState);
+    }
+
+    [Fact]
+    public void The_messenger_runs_at_the_point_before_the_camera_itself_and_steps_aside_from_the_players_dog()
+    {
+        House.House.actScope = [-1, 1, -1, 1];
+        var messenger = _rig.Walking(1, owner: "20002");
+        Assert.True(AnimationManager.PlayTargetAnimation(messenger, "gift_run"));
+        AnimationManager.GetInstance(messenger.Name).PlayTargetAnimation(null, "gift_run", CmdGiftRun.GiftRun);
+        var run = (CmdGiftRun)DataFactory.GetData<CmdData>(messenger.Name)!.Now;
+        var point = Pawvale.Common.GameUtils.CameraPoint(new Vector3(0f, 0f, Pawvale.Common.GameUtils.GoBackDistance)) with { Y = 0f };
+
+        DogMgr.myNowActName = _dog.Name;
+        _dog.Position = point + new Vector3(500f, 0f, 0f);
+        run.DoSomething();
+        Assert.Equal(point, run.targetPos);
+
+        _dog.Position = point + new Vector3(10f, 0f, 0f);
+        run.DoSomething();
+        Assert.Equal(point - new Vector3(CmdGiftRun.AvoidStep, 0f, 0f), run.targetPos);
     }
 
     [Theory]

@@ -39,6 +39,7 @@ public sealed class CommandSwitchTests : IDisposable
         [nameof(CmdAIPaxiaLoop)] = () => new CmdAIPaxiaLoop(),
         [nameof(CmdParkWalk)] = () => new CmdParkWalk(),
         [nameof(CmdBoom)] = () => new CmdBoom(),
+        [nameof(CmdBalk)] = () => new CmdBalk(),
     };
 
     /// <summary>The shipped classes the probes stand in for, put back afterwards.</summary>
@@ -173,7 +174,7 @@ public sealed class CommandSwitchTests : IDisposable
     }
 
     [Fact]
-    public void A_refused_idle_switch_during_a_battle_leaves_the_dog_as_it_was()
+    public void A_refused_idle_switch_during_a_battle_leaves_the_dog_as_it_was_so_a_refusal_never_hides_a_changed_command()
     {
         var before = (Data.Pre, Data.Now);
         ClientBattleManager.i.isInPvpMode = true;
@@ -184,6 +185,21 @@ public sealed class CommandSwitchTests : IDisposable
         ClientBattleManager.i.isInPvpMode = false;
         Assert.True(Switcher.PlayTargetAnimation(_anim, "cmd_ai_paxia_loop"));
         Assert.Equal((0f, "cmd_ai_paxia_loop", 60), (Data.AITime, _anim.Node.GetComponent<AiAnim>()!.NowBehaviour, _anim.Node.GetComponent<AiAnim>()!.RandomSencond));
+    }
+
+    [Fact]
+    public void A_refused_start_plays_the_commands_own_first_behaviour_and_on_return_the_follow_ups_current_one()
+    {
+        Assert.True(Switcher.PlayTargetAnimation(_anim, "balk"));
+        Assert.Equal(("balk", "run"), (Data.NowState, Data.NowBehav));
+        Assert.DoesNotContain("EndStart balk", Steps);
+
+        Assert.True(Switcher.PlayTargetAnimation(_anim, "eat"));
+        CmdBehavClses.GetCmdBehavCls(_dog.key, "walk").NowBehav = "eat";
+        Switcher.PlayPreAnim(_anim);
+
+        Assert.Equal(("balk", "eat"), (Data.NowState, Data.NowBehav));
+        Assert.True(_anim.IsPlaying("dog_stand"));
     }
 
     [Theory]
@@ -288,6 +304,15 @@ public sealed class CommandSwitchTests : IDisposable
     private sealed class CmdAIPaxiaLoop : Probe;
 
     private sealed class CmdParkWalk : Probe;
+
+    private sealed class CmdBalk : Probe
+    {
+        public override bool Start()
+        {
+            base.Start();
+            return false;
+        }
+    }
 
     private sealed class CmdBoom : CmdBehavBase
     {

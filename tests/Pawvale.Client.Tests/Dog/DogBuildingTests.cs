@@ -82,7 +82,7 @@ public sealed class DogBuildingTests : IDisposable
     }
 
     [Fact]
-    public void A_dog_built_again_under_a_registered_key_replaces_the_earlier_object()
+    public void A_dog_built_again_under_a_registered_key_replaces_the_earlier_object_so_no_unregistered_copy_walks_on()
     {
         var first = _rig.Walking(1);
         var second = _rig.Walking(1);
@@ -94,7 +94,7 @@ public sealed class DogBuildingTests : IDisposable
     }
 
     [Fact]
-    public void A_dog_whose_build_fails_is_destroyed_and_none_is_returned()
+    public void A_dog_whose_build_fails_is_destroyed_so_no_half_built_copy_stays_beyond_every_destroying_road()
     {
         var package = Path.Combine(Path.GetTempPath(), "pawvale-dogs-" + Guid.NewGuid().ToString("N"));
         try

@@ -200,11 +200,11 @@ public sealed class DressUpTests : IDisposable
     }
 
     [Fact]
-    public async Task A_dress_picture_not_at_hand_is_fetched_by_its_picture_id_and_shown_on_arrival()
+    public async Task A_dress_picture_not_at_hand_is_fetched_by_the_items_own_id_and_shown_on_arrival()
     {
         const string sunHat = "10100101";
         ItemMgr.i[sunHat]!.pngId = "10100105";
-        _rig.Client.WriteContent("ItemRes/clothes/hat/10100105", TestPictures.Png(32, 16));
+        _rig.Client.WriteContent("ItemRes/clothes/hat/10100101", TestPictures.Png(32, 16));
         UrlMgr.cdnServer = _rig.Client.Server.DownUrl;
         var dog = _rig.Walking(1);
 
@@ -214,7 +214,7 @@ public sealed class DressUpTests : IDisposable
 
         await _rig.Client.StepUntilAsync(() => DogRig.On(dog, "dress/hat01"));
         Assert.Equal(32, dog.Find("dress/hat01")!.GetComponent<Engine.Rendering.Renderer>()!.SharedMaterial!.MainTexture!.Width);
-        Assert.Contains(_rig.Client.Server.Requests, r => r.Path.EndsWith("ItemRes/clothes/hat/10100105", StringComparison.Ordinal));
-        Assert.DoesNotContain(_rig.Client.Server.Requests, r => r.Path.Contains("10100101", StringComparison.Ordinal));
+        Assert.Contains(_rig.Client.Server.Requests, r => r.Path.EndsWith("ItemRes/clothes/hat/10100101", StringComparison.Ordinal));
+        Assert.DoesNotContain(_rig.Client.Server.Requests, r => r.Path.Contains("10100105", StringComparison.Ordinal));
     }
 }

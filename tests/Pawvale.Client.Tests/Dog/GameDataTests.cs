@@ -161,6 +161,19 @@ public sealed class GameDataTests : IDisposable
     }
 
     [Fact]
+    public void A_negative_write_is_stored_as_0_first_so_it_fills_and_reports_a_need_whose_maximum_was_never_set()
+    {
+        ClientReset.NewHost();
+        DataFactory.MyUserId = "8";
+        TaskWatch.Track(7);
+        var dog = new GameData { userId = "8", inited = true };
+
+        dog.Clean = -5;
+
+        Assert.Equal((0, 1), (dog.Clean, TaskWatch.Count(7)));
+    }
+
+    [Fact]
     public void The_open_info_panel_follows_its_dog_and_ignores_the_others()
     {
         var host = ClientReset.NewHost();

@@ -79,6 +79,18 @@ public sealed class InfoPanelTests : IDisposable
         Assert.Equal(string.Empty, InfoUi.NowGameKey);
     }
 
+    [Fact]
+    public void While_the_shown_dogs_object_is_gone_its_timer_does_not_count()
+    {
+        var gd = Open(2);
+        Node.Destroy(DogMgr.i.GetDog(gd.key)!);
+
+        Seconds(30);
+
+        Assert.True(InfoUi.IsAct);
+        Assert.Equal(gd.key, InfoUi.NowGameKey);
+    }
+
     [Theory]
     [InlineData(30, 100, "midBars0", 0.3f)]
     [InlineData(29, 100, "lowBars0", 0.29f)]

@@ -47,11 +47,13 @@ public sealed class PairPlayTests
     private static string? State(Node dog) => DataFactory.GetData<CmdData>(dog.Name)!.NowState;
 
     [Theory]
-    [InlineData(500f, true, false, "t_lick,t_lick_run")]
-    [InlineData(80f, false, false, "t_follow")]
-    [InlineData(50f, false, false, "")]
-    [InlineData(500f, true, true, "")]
-    public async Task VisitedDogsLickOrFollowWhenFarEnoughApart(float apart, bool guide, bool ownHouse, string started)
+    [InlineData(500f, true, false, false, "")]
+    [InlineData(500f, true, false, true, "t_lick,t_lick_run")]
+    [InlineData(80f, false, false, false, "t_follow")]
+    [InlineData(50f, false, false, false, "")]
+    [InlineData(500f, true, true, true, "")]
+    public async Task VisitedDogsLickWhenTheyComeToRestAfterAMinuteAndFollowWhenFarEnoughApart(float apart, bool guide, bool ownHouse, bool pauses,
+        string started)
     {
         await using var rig = await StartAsync();
         rig.Root.loc = Locale.Room;
@@ -68,16 +70,21 @@ public sealed class PairPlayTests
         DogMgr.myNowActName = mine.Name;
         DogMgr.i.oDogScript = theirs.GetComponent<BaseDogScript>();
 
-        // A lick may start once a minute, each time with a chance of one in two: forty minutes leave no doubt.
-        // Idle dogs also greet now and then: such a dog is stood again, so only the pair play's own commands count.
+        // Every look at the pair stamps the lick clock: a pair at rest frame after frame never licks. One that
+        // comes to rest after a minute (three frames a second) may, with a chance of one in two: twenty such rests
+        // leave no doubt.
         static bool Together(string? state) => state?.StartsWith("t_", StringComparison.Ordinal) == true;
-        for (var frame = 0; frame < 2400 && !Together(State(mine)) && !Together(State(theirs)); frame++)
+        for (var frame = 0; frame < 4200 && !Together(State(mine)) && !Together(State(theirs)); frame++)
         {
-            rig.Host.Step();
+            // The pauses are spent in the park, where there is no pair play. Idle dogs also greet now and then:
+            // such a dog is stood again, so only the pair play's own commands count.
+            rig.Root.loc = pauses && frame % 201 != 200 ? Locale.Park : Locale.Room;
             foreach (var dog in new[] { mine, theirs }.Where(d => State(d) is not CmdData.STAND && !Together(State(d))))
             {
                 Stand(dog);
             }
+
+            rig.Host.Step();
         }
 
         var states = new[] { State(mine), State(theirs) }.Where(Together).Order();
@@ -94,12 +101,6 @@ public sealed class PairPlayTests
         var theirs = Dog(Neighbour, 1, new Vector3(80, 0, 0));
         DogMgr.myNowActName = mine.Name;
         DogMgr.i.oDogScript = theirs.GetComponent<BaseDogScript>();
-        // Idle choices would change both states at random; only the pair play may act here.
-        foreach (var ai in new[] { mine, theirs }.Select(d => d.GetComponent<AiAnim>()).OfType<AiAnim>())
-        {
-            ai.Enabled = false;
-        }
-
         rig.Host.Step(120);
 
         Assert.Equal(("eat", CmdData.STAND), (State(mine), State(theirs)));

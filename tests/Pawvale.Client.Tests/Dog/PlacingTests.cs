@@ -171,6 +171,27 @@ public sealed class PlacingTests
     }
 
     [Fact]
+    public void A_host_showing_only_the_dogs_it_fosters_still_stands_them_under_the_screen()
+    {
+        using var rig = new PlaceRig();
+        DataFactory.VisitUserId = "10009";
+        var host = DataFactory.OUserData!;
+        host.GetGameData(1).store = 2;
+        var fostered = DogRig.Record(5, owner: "10011");
+        fostered.store = 1;
+        host.careDogDict[fostered.key] = fostered;
+        Global.i!.IsMyRoom = false;
+        Global.i.loc = Locale.Room;
+        DogMgr.i.BldOAllDog();
+
+        DogMgr.i.PlaceOAllDog(5f, 0f, 7f);
+
+        Assert.Null(DogMgr.i.oDog);
+        var spot = GameUtils.GetWorldPosition(new Vector3(Cons.hGameH, 0f, DogMgr.OtherDogsDepth)) with { Y = 0f };
+        Assert.Equal(spot, DogMgr.i.GetDog(fostered.key)!.Position);
+    }
+
+    [Fact]
     public void Counts_read_the_own_dogs_by_floor_care_and_health()
     {
         using var rig = new PlaceRig();

@@ -137,6 +137,20 @@ public sealed class SitCommandTests : IDisposable
     }
 
     [Fact]
+    public void A_dog_walking_to_a_partner_that_left_the_scene_is_not_kept_alive_and_stands_after_five_seconds()
+    {
+        var partner = Partner();
+        partner.Position = _dog.Position + new Vector3(200f, 0f, 0f);
+        var cmd = Play<CmdStandup>(_gd, "standup");
+        _rig.Frames(1);
+        Assert.Equal(CmdStandup.Standup, cmd.NowBehav);
+
+        Node.Destroy(partner);
+        _rig.Client.StepSeconds(CmdData.AITimeOut + 0.5);
+        Assert.Equal(CmdData.STAND, Cmd(_gd).NowState);
+    }
+
+    [Fact]
     public void The_dog_climbs_onto_the_recorded_sofa_as_the_bed_clip_plays_and_refuses_without_one()
     {
         var script = _dog.GetComponent<BaseDogScript>()!;

@@ -1,5 +1,6 @@
 using Pawvale.Dog;
 using Pawvale.Dog.Behaviour;
+using Pawvale.Dog.Behaviour.Commands;
 using Pawvale.Engine.Frames;
 using Pawvale.Server;
 using Pawvale.Startup;
@@ -102,6 +103,26 @@ public sealed class SleepAndSicknessTests : IDisposable
     }
 
     [Fact]
+    public void The_climb_into_bed_covers_the_whole_way_during_one_playing_of_the_bed_animations_clip()
+    {
+        At(12, 0);
+        var dog = Dog();
+        var bed = new Pawvale.Engine.Scene.Node("bed", _rig.Client.Host) { Position = dog.Node.Position + new System.Numerics.Vector3(50f, 0f, 0f) };
+        dog.bedTf = bed;
+        dog.bedPos = bed.Position + new System.Numerics.Vector3(0f, 30f, 0f);
+        var from = dog.Node.Position;
+        var clip = AnimBase.GetAnimBaseData(AnimConstants.ANIM_BED);
+        Assert.NotEqual(1f, dog.anim![clip.BehavBase]!.Length / clip.Speed);
+
+        Ask(dog, CmdBed.CMD);
+        _rig.Client.StepUntil(() => dog.cmdData!.NowBehav == CmdBed.BED, 30 * 4);
+        _rig.Client.StepUntil(() => dog.cmdData!.NowBehav != CmdBed.BED, 30 * 8);
+
+        var left = System.Numerics.Vector3.Distance(dog.bedPos, dog.Node.Position);
+        Assert.True(left < 0.1f * System.Numerics.Vector3.Distance(dog.bedPos, from), $"{dog.Node.Position} is not at {dog.bedPos}");
+    }
+
+    [Fact]
     public void Three_minutes_of_sick_sleep_heal_two_a_minute_and_tell_the_server_each_minute()
     {
         At(12, 0);
@@ -127,7 +148,7 @@ public sealed class SleepAndSicknessTests : IDisposable
     }
 
     [Fact]
-    public void Full_health_ends_sick_sleep_which_tells_the_server_and_hides_its_signs()
+    public void Full_health_ends_sick_sleep_which_tells_the_server_and_no_later_step_shows_its_signs_again_over_the_healed_dog()
     {
         At(12, 0);
         var dog = Dog(health: 99);
@@ -138,6 +159,7 @@ public sealed class SleepAndSicknessTests : IDisposable
         Assert.Equal(100, dog.gameData!.Health);
         Assert.NotEqual(BaseDogScript.SICK_SLEEP, dog.cmdData!.NowState);
         Assert.False(dog.DogSickBar!.ActiveSelf);
+        Assert.False(dog.DogAddValTf?.ActiveSelf ?? false);
         Assert.False(dog.zzzGO!.ActiveSelf);
         _rig.Client.StepUntil(() => Health().Any(r => r.Cmd == "11"));
     }

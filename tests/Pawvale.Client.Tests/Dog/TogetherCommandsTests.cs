@@ -212,7 +212,7 @@ public sealed class TogetherCommandsTests : IDisposable
     }
 
     [Fact]
-    public void A_walk_without_the_visited_main_dog_times_out()
+    public void A_walk_without_the_visited_main_dog_times_out_instead_of_walking_in_place_for_ever()
     {
         Node.DestroyImmediate(_theirs);
         AnimationManager.PlayTargetAnimation(_mine, "t_walk");

@@ -100,6 +100,50 @@ public sealed class TouchTests : IDisposable
         Assert.Equal(down, Cmd.NowState);
     }
 
+    /// <summary>The camera <paramref name="distance"/> in front of the dog on the -z side, looking along +z as the house's cameras do.</summary>
+    private void CameraOnTheMinusZSide(float distance)
+    {
+        var cam = _rig.Client.Global.cam!;
+        cam.Position = _dog.Position + new Vector3(0f, 80f, -distance);
+        cam.LookAt(_dog.Position + new Vector3(0f, 20f, 0f));
+        _rig.Frames(2);
+    }
+
+    [Fact]
+    public void A_dog_carried_under_a_camera_looking_along_plus_z_keeps_its_depth_instead_of_being_thrown_behind_the_camera()
+    {
+        CameraOnTheMinusZSide(150f);
+        var z = _dog.Position.Z;
+        var at = At(PartConstants.PATH_HEAD);
+        _input.Press(at).Move(at + new Vector2(2f, 30f)).Move(at + new Vector2(3f, 60f));
+        _rig.Frames(4);
+        Assert.Equal("up", Cmd.NowState);
+
+        var x = _dog.Position.X;
+        _input.Move(at + new Vector2(60f, 60f)).Move(at + new Vector2(90f, 60f));
+        _rig.Frames(3);
+
+        Assert.NotEqual(x, _dog.Position.X);
+        Assert.InRange(_dog.Position.Z, z - 40f, z + 40f);
+        _input.Release();
+        _rig.Frames(2);
+    }
+
+    [Theory]
+    [InlineData(150f, true)]
+    [InlineData(250f, false)]
+    public void A_standing_dog_is_petted_only_within_200_of_a_camera_looking_along_plus_z_too_so_the_rule_holds_on_either_side(float distance, bool pets)
+    {
+        CameraOnTheMinusZSide(distance);
+        var at = At(PartConstants.PATH_FUBU);
+        _input.Press(at);
+        Rub(at, 1.5);
+
+        Assert.Equal(pets ? "touch" : "stand", Cmd.NowState);
+        _input.Release();
+        _rig.Frames(2);
+    }
+
     [Fact]
     public void Two_head_taps_within_half_a_second_shake_the_head_then_jump_up()
     {

@@ -23,7 +23,7 @@ public sealed class GuideOverlayTests
     }
 
     [Fact]
-    public async Task The_task_data_of_a_new_player_places_the_overlay_and_the_frame_which_the_guide_end_removes()
+    public async Task The_task_data_of_a_new_player_places_the_overlay_and_the_frame_and_the_guide_end_hides_the_frame_so_it_stays_over_no_control_after_the_guide()
     {
         await using var rig = await GuidedAsync("10001");
 

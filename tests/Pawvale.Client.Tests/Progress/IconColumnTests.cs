@@ -16,9 +16,14 @@ public sealed class IconColumnTests
 {
     private const float IconV = 50f;
 
-    private static async Task<LinkRig> StartAsync()
+    private static async Task<LinkRig> StartAsync(int screenWidth = 960, int screenHeight = 640)
     {
-        var rig = await LinkRig.StartAsync(beforeRoot: ClientBoot.Register);
+        var rig = await LinkRig.StartAsync(beforeRoot: host =>
+        {
+            var screen = host.Get<Pawvale.Engine.Device.Screen>();
+            (screen.Width, screen.Height) = (screenWidth, screenHeight);
+            ClientBoot.Register(host);
+        });
         rig.Root.loc = Locale.Room;
         IconViewMng.BuildLevel(rig.Host);
         rig.Host.Step();
@@ -191,5 +196,20 @@ public sealed class IconColumnTests
         Assert.Null(view.moneyText);
         var bFeed = 640f - view.bgTopInfo.v - 28f;
         Assert.Equal(bFeed - 28f - 128f, Tool.GuiEV(Assert.Single(view.itemTextureList)));
+    }
+
+    [Fact]
+    public async Task On_a_screen_twice_the_design_size_the_detail_s_filler_strip_still_spans_the_room_between_its_bars()
+    {
+        await using var rig = await StartAsync(1920, 1280);
+        ResInfoMgr.i.xml = File.ReadAllText(Path.Combine(ClientHost.ShippedPackage, "xml", "res_info.xml"));
+        TaskManager.xml = """<tasks><task id="10004" name="Feed" type="1" content="Feed {0}" tar_type="4" tar_value="1"/></tasks>""";
+
+        IconDataViewUI.OpenUI(BaseUI.ICON_DATA_VIEW_UI, Task("10004"));
+        rig.StepUntil(() => IconDataViewUI.i is { bgMid2: not null }, 60);
+        rig.Host.Step();
+
+        var view = IconDataViewUI.i!;
+        Assert.Equal(2f * (640f - view.bgTopInfo.v - view.bgBtmInfo.v + 6f), view.bgMid2!.PixelInset.Height, 3);
     }
 }

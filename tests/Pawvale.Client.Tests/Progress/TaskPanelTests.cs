@@ -97,9 +97,11 @@ public sealed class TaskPanelTests
 
         // Three rewards and two items (the empty middle entry skipped): goods 0 and 2 take slots 3 and 4, nothing moves.
         Rows(panel)[1].OnSelectItem();
+        // The back button hid the detail group; the detail's own fill shows it again.
+        Assert.True(info.m_parent!.ActiveInHierarchy);
         Assert.Equal(slots[0], info.m_spriteCoin.Node.Position);
         Assert.Equal(slots[2], info.m_spriteBone.Node.Position);
-        Assert.Equal(slots[3], info.m_parent!.Find("goods/good0")!.Position);
+        Assert.Equal(slots[3], info.m_parent.Find("goods/good0")!.Position);
         Assert.Equal(slots[4], info.m_parent.Find("goods/good2")!.Position);
 
         // A task without rewards hides the caption and the reward icon.

@@ -5,8 +5,8 @@ using Pawvale.Testing;
 namespace Pawvale.Client.Tests.Runner;
 
 /// <summary>
-/// The main job's new player meets the beginner's guide at his first entry and the tour plays it through: the welcome,
-/// the call where the guide's frame points, the stroke under the speech frame, food and water from the bag, the water
+/// The main job's new player meets the beginner's guide at his first entry and the tour plays it through: the welcome
+/// (and the level-up view it brings), the call where the guide's frame points, the stroke under the speech frame, food and water from the bag, the water
 /// bowl dragged back onto the pack box, the ball played, the ball games, the drink bought, the wash and the hat; the
 /// last task ends the guide and the tour plays on.
 /// </summary>
@@ -23,7 +23,9 @@ public sealed class GuideRunTests
         var text = output.ToString();
         var road = new[]
         {
-            "step adopt the first dog: done", "the completion panel welcomes", "touch TaskComUI btnOK", "guide: Call your dog",
+            "step adopt the first dog: done", "the completion panel welcomes", "touch TaskComUI btnOK",
+            // The welcome's reply raises the first dog to its level: the level-up view names the level the reply gave.
+            "level-up: Bella reached level 20: Your dog reached level 20 · Your dog has grown up!", "touch TaskComUI lvlUpClose", "guide: Call your dog",
             "the guide's frame lights 240,320", "the player double-taps where the guide points", "dog Bella: callRun",
             "Task complete: Call your dog", "guide: Stroke your dog", "the guide says: ", "the player strokes the dog's head where the hand points",
             "Task complete: Stroke your dog", "guide: Feed your dog", "the player sets down the Dog food", "Task complete: Feed your dog",
@@ -42,5 +44,6 @@ public sealed class GuideRunTests
         }
 
         Assert.All(at, i => Assert.True(i >= 0, text));
+        Assert.DoesNotContain("the level-up view shows", text);
     }
 }

@@ -550,7 +550,16 @@ public sealed partial class RunnerTests : IDisposable
             "→ loty/3", "← loty/3 rm=0", "pointer stops on ", "bag: ", "panel NActivity closed", "place Room (floor 1)", "step spin the turntable: done",
             "step read the task list: done",
         ]);
-        var beforeSpin = AfterBuyNow - Stake + gameBones;
+        // The park menu's city button opens the notice boards; on the city board's broadcast button the player writes a
+        // notice, confirms its price, and the board's top shows it once the reply took the bones.
+        InOrder(text,
+        [
+            "touch FixUi picCity", "→ n/9", "panel NewsUI: the system board", "touch NewsUI picMenuCity", "→ n/2", "← n/2 rm=0",
+            "city board: ", "level GGUI", "panel GGUI: \"Notices\"", "alert 10097 Broadcast: Broadcasting costs 5 bones. Send it?", "→ n/3",
+            "← n/3 rm=0", "alert 10102 Notice: Your notice is up.", "bones and bound bones ", $"city board: {Pawvale.Headless.Tour.Broadcast.Notice}",
+            "place Room (floor 1)", "step broadcast a notice to the city: done",
+        ]);
+        var beforeSpin = AfterBuyNow - Stake + gameBones - Broadcast;
         InOrder(text, ["tip Turntable: Spin the turntable for 60 bones?", $"bones {beforeSpin} + 0 bound → {beforeSpin - Spin} + 0", "pointer stops on "]);
         var slots = Regex.Match(text, @"\] slots: (.*)\n").Groups[1].Value.Split(", ");
         // The client's item table names the server's prizes (one of them on three slots), drawn onto the slots at random.
@@ -622,7 +631,7 @@ public sealed partial class RunnerTests : IDisposable
         var boundLeft = int.Parse(end.Groups[3].Value, CultureInfo.InvariantCulture);
         var battleShop = Regex.Match(text, @"\] bought: .+ for (\d+) bones;");
         Assert.True(battleShop.Success, text);
-        Assert.Equal(AfterBuyNow - Stake + gameBones - Spin + Pack - Gacha - Field - Offering - int.Parse(battleShop.Groups[1].Value, CultureInfo.InvariantCulture)
+        Assert.Equal(AfterBuyNow - Stake + gameBones - Broadcast - Spin + Pack - Gacha - Field - Offering - int.Parse(battleShop.Groups[1].Value, CultureInfo.InvariantCulture)
             - (PlotPrice - (PackageBound - boundLeft)), int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
         // Late in the tour the card of the plot for sale next to his own offers the move in for its price; confirmed,
         // the player lives there and the street shows his house on it.
@@ -639,7 +648,7 @@ public sealed partial class RunnerTests : IDisposable
         [
             "step bid in the auction street: done", "touch RMenuUi shop", "the player taps sub-tab 1, the bone packs'", "bone page: Bone bag",
             "the player taps the Bone bag", "Bone bag: 6.00", "shop: Bone bag → store purchase", "receipt kept (1 unconfirmed)",
-            "→ p/gg\n", "← p/gg rm=0 rs=2", $"bones {AfterBuyNow - Stake + gameBones - Spin} → {AfterBuyNow - Stake + gameBones - Spin + Pack}", "receipt confirmed (0 unconfirmed)",
+            "→ p/gg\n", "← p/gg rm=0 rs=2", $"bones {AfterBuyNow - Stake + gameBones - Broadcast - Spin} → {AfterBuyNow - Stake + gameBones - Broadcast - Spin + Pack}", "receipt confirmed (0 unconfirmed)",
             "step buy a bone pack through the store: done", "step leave the dog alone in the room: done",
             "player 10001 coins ", "\nanalytics: startup, loggedin, heartbeat\n",
         ]);
@@ -655,7 +664,7 @@ public sealed partial class RunnerTests : IDisposable
         [
             "step buy a bone pack through the store: done", "level BattleBeforeUI", "place TowerOutSide", "level BattleBag", "skills: none",
             "alert 10296 ", "→ battlemsg/16", "← battlemsg/16 rm=0", "alert 10298 ", "studied: ", "alert 10307 ", "→ battlemsg/14",
-            "← battlemsg/14 rm=0", $"bones {AfterBuyNow - Stake + gameBones - Spin + Pack - Gacha} → {AfterBuyNow - Stake + gameBones - Spin + Pack - Gacha - Field}",
+            "← battlemsg/14 rm=0", $"bones {AfterBuyNow - Stake + gameBones - Broadcast - Spin + Pack - Gacha} → {AfterBuyNow - Stake + gameBones - Broadcast - Spin + Pack - Gacha - Field}",
             "field 4 open for ", "place Room (floor 1)", "step study a skill and buy a skill field in the battle bag: done",
         ]);
         // Then the bag's items tab: the skill book is read; the battle shop's first good is looked at; the relations tab
@@ -1123,6 +1132,9 @@ public sealed partial class RunnerTests : IDisposable
     private const int Family = 10;
     private const int FamilyShop = 20;
     private const int Spin = TurntableHandler.SpinBones;
+
+    /// <summary>The bones a broadcast to the city costs.</summary>
+    private const int Broadcast = Pawvale.Server.Modules.NoticeHandler.BroadcastBones;
     private const int Gacha = Pawvale.Progress.GashaponMgr.PRICE_BONE_ONE;
 
     /// <summary>The price of the plot for sale the tour moves into.</summary>

@@ -63,9 +63,14 @@ public static class CmdBase
 
         var classes = cmdBaseClsNameDict[family];
         var initial = new List<CmdBaseData>();
-        // Comments and blank text between rows are no rows; a reader that took every child stopped at the first.
-        foreach (var node in dog.ChildNodes.OfType<XmlElement>())
+        // Every child is a row, whatever its tag; one that is not an element with attributes is a content error.
+        foreach (XmlNode node in dog.ChildNodes)
         {
+            if (node is not XmlElement { HasAttributes: true })
+            {
+                throw new FormatException("A child of the dog element \"" + family + "\" is no row: " + node.OuterXml);
+            }
+
             var row = CmdBaseData.Read(node);
             if (row.type == "4")
             {

@@ -134,7 +134,7 @@ public class CmdBehavBase
     public virtual bool PreStart()
     {
         if (!KeepFrisbee.Contains(cmdBaseData?.Name) && Node.IsAlive(DogTf) && DogTf!.GetComponent<AiAnim>() is { IsCatched: true }
-            && DogScript?.TargetItem?.GetComponent<Frisbee>() is { } frisbee)
+            && DogScript?.TargetItem is { } held && House.ItemManager.GetItem<Frisbee>(held.Name) is { } frisbee)
         {
             frisbee.ReleaseAndCheckTask();
         }
@@ -156,7 +156,7 @@ public class CmdBehavBase
         }
     }
 
-    /// <summary>False: the command's own first behaviour is not played.</summary>
+    /// <summary>Whether the command accepts to start; a refusal skips <see cref="EndStart"/>.</summary>
     public virtual bool Start() => true;
 
     /// <summary>Plays the first behaviour.</summary>
@@ -174,13 +174,13 @@ public class CmdBehavBase
         }
 
         FollowScript?.ClearPoints();
-        if (DogScript is not null)
-        {
-            DogScript.callIdx = -1;
-        }
-
         if (Node.IsAlive(DogTf))
         {
+            if (DogScript is not null)
+            {
+                DogScript.callIdx = -1;
+            }
+
             DogTf.SendMessage(ForceEndMsg, new AnimState(DogName, cmdBaseData?.Name ?? string.Empty));
         }
 
@@ -272,6 +272,17 @@ public class CmdBehavBase
     /// <summary>The length of the clip that the behaviour's animation row names.</summary>
     protected float BehavClipLength(string behav)
         => BehavBase.GetBehavBaseData(behav) is { } row && AnimBase.animBaseDict.TryGetValue(row.Anim, out var anim) ? ClipLength(anim.BehavBase) : 0f;
+
+    /// <summary>
+    /// The velocity that carries the dog from <paramref name="from"/> to <paramref name="goal"/> during one playing of
+    /// the "bed" animation (its clip's length over the row's speed); none without the clip, which would fling the dog.
+    /// </summary>
+    protected Vector3 OneBedClipVelocity(Vector3 from, Vector3 goal)
+    {
+        var row = AnimBase.GetAnimBaseData(AnimConstants.ANIM_BED);
+        var seconds = row.Speed > 0f ? ClipLength(row.BehavBase) / row.Speed : 0f;
+        return seconds > 0f ? (goal - from) / seconds : Vector3.Zero;
+    }
 
     /// <summary>Runs <paramref name="step"/> on the root object after <paramref name="seconds"/> scaled seconds.</summary>
     protected static Routine After(float seconds, Action step) => GameUtils.RunOnRoot(Wait(seconds, step));
@@ -406,7 +417,7 @@ public class CmdBehavBase
         }
         else
         {
-            var r = Another?.Position.X ?? GameUtils.CameraPoint(new Vector3(0f, 0f, GameUtils.GoBackDistance)).X;
+            var r = DogMgr.i.GetAnotherDog(DogName)?.Position.X ?? GameUtils.CameraPoint(new Vector3(0f, 0f, GameUtils.GoBackDistance)).X;
             var t = posi.X;
             var d = DogTf?.Position.X ?? 0f;
             var s = d <= t ? (r <= t && r < d ? VisitCallStep : -VisitCallStep) : (r > t && r > d ? -VisitCallStep : VisitCallStep);

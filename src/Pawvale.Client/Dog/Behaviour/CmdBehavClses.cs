@@ -12,7 +12,7 @@ public static class CmdBehavClses
     /// <summary>Dog key to command name to command object.</summary>
     public static Dictionary<string, Dictionary<string, CmdBehavBase>> cmdBehavClsDict { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>The command classes by class name; the two-dog base is not a command of its own.</summary>
+    /// <summary>The command classes by class name; the bases and the record "CmdBackFly", which is no command, are not among them.</summary>
     private static readonly IReadOnlyDictionary<string, Func<CmdBehavBase>> Classes = new Dictionary<string, Func<CmdBehavBase>>(StringComparer.Ordinal)
     {
         [nameof(CmdStand)] = () => new CmdStand(),
@@ -181,7 +181,7 @@ public static class CmdBehavClses
         [nameof(CmdSafaSitUp)] = () => new CmdSafaSitUp(),
     };
 
-    /// <summary>Class name to the class's maker; command classes join as they are built.</summary>
+    /// <summary>Class name to the class's maker, filled once from <see cref="Classes"/>.</summary>
     public static Dictionary<string, Func<CmdBehavBase>> clsDict { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Bound to no dog and no row: it never finds its dog, so a switch to it is always refused.</summary>

@@ -143,6 +143,22 @@ public sealed class BowlTests : IDisposable
         Assert.Contains(Now, new[] { "forEat", "eatRotate" });
     }
 
+    [Fact]
+    public void A_bowl_taken_up_from_the_dog_going_to_it_frees_the_dog_before_the_grab_so_the_dog_circles_the_bowl_in_the_hand()
+    {
+        var bowl = Place(Food, new Vector3(50f, 30f, 0f));
+        Land(bowl);
+        Assert.Same(_dog, bowl.DogTf);
+        Assert.Contains(Now, new[] { "forEat", "eatRotate" });
+
+        var finger = new Pawvale.Ui.FingerTouch { position = new Vector2(200f, 100f) };
+        bowl.Node.SendMessage(Pawvale.Ui.FingerManager.FingerBegin, finger);
+
+        Assert.Equal("i_circle", Now);
+        Assert.Null(bowl.DogTf);
+        bowl.Node.SendMessage(Pawvale.Ui.FingerManager.FingerEnd, finger);
+    }
+
     [Theory]
     [InlineData(Food, true)]
     [InlineData(Water, false)]

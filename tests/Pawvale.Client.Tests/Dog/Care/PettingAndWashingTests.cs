@@ -201,6 +201,20 @@ public sealed class PettingAndWashingTests : IDisposable
         Assert.Single(Reports());
     }
 
+    [Fact]
+    public void A_soap_contact_takes_the_target_without_freeing_the_old_item_so_the_dog_stays_in_its_wash()
+    {
+        var dog = Dirty();
+        var served = Soap(5);
+        served.DogTf = dog.Node;
+        dog.TargetItem = served.Node;
+
+        dog.PlayWash(Soap(5));
+
+        Assert.Equal(BaseDogScript.WASH, dog.cmdData!.NowState);
+        Assert.Same(dog.Node, served.DogTf);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -11,7 +11,6 @@ public sealed class CmdBed : CmdBehavBase
     public const string BED_START = BehavBaseConst.BEHAV_BASE_CMD_BED_START;
     public const string BED = BehaviourConstants.BEHAVIOUR_CMD_BED;
     public const string BED_END = BehavBaseConst.BEHAV_BASE_CMD_BED_END;
-    public const string BED_CLIP = AnimConstants.ANIM_BED;
 
     /// <summary>Where the climb began, and its velocity.</summary>
     public Vector3 initPos;
@@ -38,7 +37,7 @@ public sealed class CmdBed : CmdBehavBase
         }
 
         initPos = DogTf.Position;
-        transPos = (DogScript.bedPos - initPos) / ClipTime(DogTf, BED_CLIP);
+        transPos = OneBedClipVelocity(initPos, DogScript.bedPos);
         return true;
     }
 
@@ -98,8 +97,4 @@ public sealed class CmdBed : CmdBehavBase
         Ask(CmdData.SLEEP);
         return true;
     }
-
-    /// <summary>How long one playing of the clip lasts (1 s when the dog has no such clip).</summary>
-    public static float ClipTime(Pawvale.Engine.Scene.Node dog, string clip)
-        => dog.GetComponent<Animation>()?[clip] is { Length: > 0f } state ? state.Length / MathF.Max(state.Speed, 1e-3f) : 1f;
 }

@@ -23,7 +23,7 @@ public sealed class CmdBedLeave : CmdBehavBase
         }
 
         pos = (DogTf.Position + new Vector3(0f, 0f, StepOff)) with { Y = House.House.GetDogYPos() };
-        transPos = (pos - DogTf.Position) / CmdBed.ClipTime(DogTf, CmdBed.BED_CLIP);
+        transPos = OneBedClipVelocity(DogTf.Position, pos);
         return true;
     }
 

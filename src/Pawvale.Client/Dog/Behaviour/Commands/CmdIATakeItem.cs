@@ -44,8 +44,8 @@ public abstract class CmdIATakeItem : CmdIABase
     /// <summary>The other dog's partner command.</summary>
     protected string PartnerCmd => cmd + PartnerSuffix;
 
-    /// <summary>The record of the pair's other dog, the one the command carries to.</summary>
-    protected GameData? PartnerData => DataFactory.GetData<GameData>(DogName == InterUI.mySltName ? InterUI.tarSltName : InterUI.mySltName);
+    /// <summary>The record of the other dog, the one <see cref="CmdIABase.Another"/> answers.</summary>
+    protected GameData? PartnerData => Another is { } other ? DataFactory.GetData<GameData>(other.Name) : null;
 
     /// <summary>Fills the carried sub-type, its name, the row's command and the other dog's need state.</summary>
     protected void Fill(int sub, string subName, string rowCmd, Func<GameData, int> needState)

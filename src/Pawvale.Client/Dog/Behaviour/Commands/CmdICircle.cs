@@ -135,7 +135,7 @@ public sealed class CmdICircle : CmdBehavBase
 
                 dog.Position = OnCircle(iAngle);
                 iAngle += AngleStep;
-                dog.LookAt(OnCircle(iAngle + LookAhead));
+                DogScript?.RotateTowards(OnCircle(iAngle + LookAhead));
                 break;
             case SitLoop:
                 if (Time.Elapsed - preBarkTime > BegGap)

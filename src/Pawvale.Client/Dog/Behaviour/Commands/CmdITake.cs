@@ -53,11 +53,11 @@ public sealed class CmdITake : CmdBehavBase
         {
             Ask(Bark);
         }
-        else if (DogScript?.CanStop(itemBase.Node) == true)
+        else if (DogTf is { } dog && DogScript?.CanStop(itemBase.Node) == true)
         {
             if (BehavBase.GetBehavBaseData(Take)?.Next is { Length: > 0 } next)
             {
-                PlayNext(next);
+                AnimationManager.GetInstance(DogName).PlayTargetAnimation(dog.GetComponent<Engine.Animation.Animation>(), cmdBaseData?.Name, next);
                 After(BehavClipLength(next) / 2f, JianqiItem);
             }
         }

@@ -26,12 +26,10 @@ public sealed class CmdRunBack : CmdBehavBase
         _ => false,
     };
 
-    /// <summary>The last start made the run-off path.</summary>
-    public bool started;
-
-    public override bool Start() => started = RunBack();
+    /// <summary>A leg whose path cannot be asked for has already stood the dog (the path request does so).</summary>
+    public override bool Start() => RunBack();
 
     public override bool BehavStart() => RunBack();
 
-    public override CmdRetState DoSomething() => KeepAliveWhenStarted(started);
+    public override CmdRetState DoSomething() => KeepAlive();
 }

@@ -10,7 +10,6 @@ public class CmdSafaSit : CmdBehavBase
 {
     public const string SafaBed = BehavBaseConst.BEHAV_BASE_SAFA_BED;
     public const string SafaSitLoop = BehavBaseConst.BEHAV_BASE_SAFA_SIT_LOOP;
-    public const string BedAnim = AnimConstants.ANIM_BED;
 
     private const float SitSeconds = 3f;
 
@@ -32,8 +31,7 @@ public class CmdSafaSit : CmdBehavBase
         var height = PaintMgr.i.GetData(name)?.std?.sitH ?? 0;
         var depth = sofa.GetComponent<Collider>()?.Bounds.Size.Z ?? 0f;
         var goal = sofa.Position + new Vector3(0f, height, depth / 2f);
-        var seconds = BedSeconds();
-        transPos = seconds > 0f ? (goal - dog.Position) / seconds : Vector3.Zero;
+        transPos = OneBedClipVelocity(dog.Position, goal);
         return true;
     }
 
@@ -58,13 +56,5 @@ public class CmdSafaSit : CmdBehavBase
         }
 
         return state;
-    }
-
-    /// <summary>The playing time of the "bed" animation: its clip's length over its speed.</summary>
-    private float BedSeconds()
-    {
-        var row = AnimBase.GetAnimBaseData(BedAnim);
-        var length = DogTf?.GetComponent<Engine.Animation.Animation>()?[row.BehavBase]?.Length ?? 0f;
-        return row.Speed > 0f ? length / row.Speed : 0f;
     }
 }

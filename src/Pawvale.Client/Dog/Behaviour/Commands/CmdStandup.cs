@@ -48,10 +48,16 @@ public sealed class CmdStandup : CmdBehavBase
 
     public override CmdRetState DoSomething()
     {
+        // Walking to or turning toward a partner that has left the scene keeps nothing alive, so the dog times out.
+        if (NowBehav is Standup or StandupStart && !Node.IsAlive(targetDog))
+        {
+            return ClearedState();
+        }
+
         var state = KeepAlive();
         switch (NowBehav)
         {
-            case Standup when Node.IsAlive(targetDog) && DogTf is { } dog:
+            case Standup when DogTf is { } dog:
                 if (Vector3.DistanceSquared(dog.Position, targetDog!.Position) > ReachSqr)
                 {
                     FollowScript?.MoveTowards(targetDog.Position);
@@ -64,11 +70,7 @@ public sealed class CmdStandup : CmdBehavBase
 
                 break;
             case StandupStart:
-                if (Node.IsAlive(targetDog))
-                {
-                    DogScript?.RotateTowards(targetDog!.Position);
-                }
-
+                DogScript?.RotateTowards(targetDog!.Position);
                 break;
             case StandupLoop:
                 if (Time.Elapsed - loopTime > LoopSeconds)

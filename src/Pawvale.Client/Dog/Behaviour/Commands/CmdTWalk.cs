@@ -41,7 +41,7 @@ public sealed class CmdTWalk : CmdBehavBase
 
     public override CmdRetState DoSomething()
     {
-        // Without its partner the command is left to time out rather than keep the dog forever.
+        // Without its partner (a refused start plays the walk in place) the command is left to time out.
         var state = Node.IsAlive(targetDog) ? KeepAlive() : ClearedState();
         if (Node.IsAlive(targetDog) && !follow)
         {

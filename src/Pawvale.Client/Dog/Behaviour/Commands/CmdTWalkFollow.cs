@@ -27,7 +27,7 @@ public sealed class CmdTWalkFollow : CmdBehavBase
 
     public override CmdRetState DoSomething()
     {
-        // Without its partner the command is left to time out rather than keep the dog forever.
+        // A partner that left the scene keeps nothing alive: the step cannot go on without it, so the dog times out.
         var state = Node.IsAlive(targetDog) ? KeepAlive() : ClearedState();
         if (!Node.IsAlive(targetDog) || DogTf is not { } dog)
         {
