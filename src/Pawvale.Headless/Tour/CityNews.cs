@@ -6,8 +6,8 @@ namespace Pawvale.Headless.Tour;
 
 /// <summary>
 /// From the park street the player opens the park menu and presses its city button: the message centre opens on the
-/// system board, which the press asks the server for, with one row for each notice of the board's page. He reads
-/// them, closes the centre and goes home.
+/// system board, which the press asks the server for (unless the board was read a short while ago), with one row for
+/// each notice of the board's page. He reads them, closes the centre and goes home.
 /// </summary>
 public sealed class CityNews : ITourStep
 {
@@ -31,18 +31,19 @@ public sealed class CityNews : ITourStep
             return noWay;
         }
 
-        var before = player.Watch.Answered(Request);
+        var board = NoticeUserMng.i.BoardOfTab(NewsUI.SHOW_TYPE_SYS)!;
+        var (before, fetched) = (player.Watch.Answered(Request), board.GetTime);
         await player.PressAsync(bar.guiCity!.Node);
-        var board = NoticeUserMng.i.msgSysList;
-        if (!await player.UntilAsync(() => player.Watch.Answered(Request) > before && NewsUI.IsOpenType(NewsUI.SHOW_TYPE_SYS)
-                                           && Rows(NewsUI.i!).Count == board.Count, WaitFrames))
+        // A board read a short while ago (the broadcast's road reads it too) is shown as held, and the press asks nothing.
+        if (!await player.UntilAsync(() => (player.Watch.Answered(Request) > before || board.GetTime == fetched)
+                                           && NewsUI.IsOpenType(NewsUI.SHOW_TYPE_SYS) && Rows(NewsUI.i!).Count == board.Rows.Count, WaitFrames))
         {
             return StepOutcome.Failed($"the city button did not show the system board ({player.Watch.LastStep})");
         }
 
         var ui = NewsUI.i!;
         var rows = Rows(ui);
-        player.Say($"panel NewsUI: system board, {rows.Count} notices");
+        player.Say($"panel NewsUI: system board, {rows.Count} notices" + (board.GetTime == fetched ? " (held from the last read)" : string.Empty));
         foreach (var row in rows)
         {
             player.Say(row.msgText.Text.Replace("\n", " ", StringComparison.Ordinal));
