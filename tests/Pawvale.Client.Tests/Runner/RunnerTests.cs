@@ -551,11 +551,12 @@ public sealed partial class RunnerTests : IDisposable
             "step read the task list: done",
         ]);
         // The park menu's city button opens the notice boards; on the city board's broadcast button the player writes a
-        // notice, confirms its price, and the board's top shows it once the reply took the bones.
+        // notice, confirms its price, and the board's top shows it once the reply took the bones. (The writing panel's
+        // level loads once: where the own mail box lay within reach, it loaded for the own notice before.)
         InOrder(text,
         [
             "touch FixUi picCity", "→ n/9", "panel NewsUI: the system board", "touch NewsUI picMenuCity", "→ n/2", "← n/2 rm=0",
-            "city board: ", "level GGUI", "panel GGUI: \"Notices\"", "alert 10097 Broadcast: Broadcasting costs 5 bones. Send it?", "→ n/3",
+            "city board: ", "panel GGUI: \"Notices\"", "alert 10097 Broadcast: Broadcasting costs 5 bones. Send it?", "→ n/3",
             "← n/3 rm=0", "alert 10102 Notice: Your notice is up.", "bones and bound bones ", $"city board: {Pawvale.Headless.Tour.Broadcast.Notice}",
             "place Room (floor 1)", "step broadcast a notice to the city: done",
         ]);
@@ -598,10 +599,11 @@ public sealed partial class RunnerTests : IDisposable
         var board = text[text.IndexOf("panel PhbUI", StringComparison.Ordinal)..text.IndexOf("step read the rankings: done", StringComparison.Ordinal)];
         Assert.Matches(@"\] 1 · [^·\n]+ · Neighbour \d+ · \d+\n", board);
 
-        // City news: the park menu's city button asks for the system board and the centre shows its one notice.
+        // City news: the park menu's city button shows the system board with its one notice; the broadcast read the
+        // board less than five minutes before, so the press asks nothing again.
         InOrder(text,
         [
-            "step read the rankings: done", "touch FixUi picCity", "→ n/9", "← n/9 rm=0", "panel NewsUI: system board, 1 notices",
+            "step read the rankings: done", "touch FixUi picCity", "panel NewsUI: system board, 1 notices (held from the last read)",
             "] Welcome to the city", "place Room", "step read the city news from the park menu: done",
         ]);
 
