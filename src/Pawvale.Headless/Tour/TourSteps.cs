@@ -109,7 +109,6 @@ public static class TourSteps
         new DownloadedFurniture(),
         new LogoutAndLogin(),
         new MoveIntoPlot(),
-        new CityNews(),
         new DogArrows(),
         new DogAlone(),
         new PollsInGame(),
