@@ -287,22 +287,29 @@ public sealed class TipDlg : MouseUi
     /// <summary>Shows or hides the single-button row (a result tip closed only by the close control).</summary>
     public void SetOKBtnVisible(bool visible) => DialogParts.Show(m_btn, visible);
 
-    /// <summary>OK: hides, runs the current tip's OK callback and shows the next tip (also without a callback).</summary>
+    /// <summary>
+    /// OK: hides; a current tip with an OK callback runs it and shows the next tip. Without one the tips behind wait
+    /// for the next tip queued.
+    /// </summary>
     public void OnClickOK()
     {
         Hide();
-        var prop = nowProp;
-        prop?.okCall?.Invoke(prop.okParam);
-        ShowUI();
+        if (nowProp is { okCall: { } okCall } prop)
+        {
+            okCall(prop.okParam);
+            ShowUI();
+        }
     }
 
-    /// <summary>Cancel: hides, runs the current tip's Cancel callback and shows the next tip (also without a callback).</summary>
+    /// <summary>Cancel: hides; a current tip with a Cancel callback runs it and shows the next tip, as OK does.</summary>
     public void OnClickCancel()
     {
         Hide();
-        var prop = nowProp;
-        prop?.cancelCall?.Invoke(prop.cancelParam);
-        ShowUI();
+        if (nowProp is { cancelCall: { } cancelCall } prop)
+        {
+            cancelCall(prop.cancelParam);
+            ShowUI();
+        }
     }
 
     /// <summary>The close control: hides and shows the next tip.</summary>
@@ -330,9 +337,6 @@ public sealed class TipDlg : MouseUi
         {
             Hide();
         }
-
-        // Tips queued before the dialog existed wait for it.
-        ShowUI();
     }
 
     protected override void OnDestroy()

@@ -6,7 +6,7 @@ namespace Pawvale.Client.Tests.Ui;
 public sealed class TipDlgTests
 {
     [Fact]
-    public void Tips_by_id_queue_and_OK_shows_the_next_also_without_a_callback()
+    public void Tips_by_id_queue_and_an_answer_without_a_callback_leaves_the_next_waiting_for_the_next_tip_queued()
     {
         using var rig = new DialogRig();
         TipDlg.AlertMsg(TipDlg.TYPE_ALERT, "77777", null, null);
@@ -19,7 +19,13 @@ public sealed class TipDlgTests
         Assert.Single(TipDlg.msgList);
 
         rig.Tap(rig.Tip.m_btn);
+        Assert.False(rig.Tip.isAct);
+        Assert.Equal("3", Assert.Single(TipDlg.msgList).id);
+
+        TipDlg.AlertMsg(TipDlg.TYPE_ALERT, "1", null, null);
         Assert.Equal("third", rig.Tip.m_content.Text);
+        rig.Tap(rig.Tip.m_closeBtn);
+        Assert.Equal("first", rig.Tip.m_content.Text);
         rig.Tap(rig.Tip.m_btn);
         Assert.False(rig.Tip.isAct);
     }
@@ -53,6 +59,8 @@ public sealed class TipDlgTests
         rig.Tap(rig.Tip.m_btn);
 
         Assert.Empty(seen);
+        Assert.False(rig.Tip.isAct);
+        TipDlg.AlertMsg(TipDlg.TYPE_ALERT, "1", null, null);
         Assert.Equal("third", rig.Tip.m_content.Text);
     }
 
@@ -66,7 +74,7 @@ public sealed class TipDlgTests
         rig.Tap(rig.Tip.m_btn);
         Assert.Equal("second z", rig.Tip.m_content!.Text);
         Assert.Single(TipDlg.msgList);
-        rig.Tap(rig.Tip.m_btn);
+        rig.Tap(rig.Tip.m_closeBtn);
         Assert.Equal("third", rig.Tip.m_content.Text);
     }
 
