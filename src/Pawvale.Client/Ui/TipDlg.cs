@@ -288,28 +288,24 @@ public sealed class TipDlg : MouseUi
     public void SetOKBtnVisible(bool visible) => DialogParts.Show(m_btn, visible);
 
     /// <summary>
-    /// OK: hides; a current tip with an OK callback runs it and shows the next tip. Without one the tips behind wait
-    /// for the next tip queued.
+    /// OK: hides, runs the current tip's OK callback and shows the next tip, also after a tip without a callback, so
+    /// that the tips waiting behind it (the grants of one reply, say) are not left unseen until an unrelated one comes.
     /// </summary>
     public void OnClickOK()
     {
         Hide();
-        if (nowProp is { okCall: { } okCall } prop)
-        {
-            okCall(prop.okParam);
-            ShowUI();
-        }
+        var prop = nowProp;
+        prop?.okCall?.Invoke(prop.okParam);
+        ShowUI();
     }
 
-    /// <summary>Cancel: hides; a current tip with a Cancel callback runs it and shows the next tip, as OK does.</summary>
+    /// <summary>Cancel: hides, runs the current tip's Cancel callback and shows the next tip, as OK does.</summary>
     public void OnClickCancel()
     {
         Hide();
-        if (nowProp is { cancelCall: { } cancelCall } prop)
-        {
-            cancelCall(prop.cancelParam);
-            ShowUI();
-        }
+        var prop = nowProp;
+        prop?.cancelCall?.Invoke(prop.cancelParam);
+        ShowUI();
     }
 
     /// <summary>The close control: hides and shows the next tip.</summary>

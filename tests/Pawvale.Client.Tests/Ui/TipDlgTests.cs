@@ -6,7 +6,7 @@ namespace Pawvale.Client.Tests.Ui;
 public sealed class TipDlgTests
 {
     [Fact]
-    public void Tips_by_id_queue_and_an_answer_without_a_callback_leaves_the_next_waiting_for_the_next_tip_queued()
+    public void Tips_by_id_queue_and_OK_without_a_callback_shows_the_next_so_waiting_tips_are_not_left_unseen()
     {
         using var rig = new DialogRig();
         TipDlg.AlertMsg(TipDlg.TYPE_ALERT, "77777", null, null);
@@ -19,13 +19,7 @@ public sealed class TipDlgTests
         Assert.Single(TipDlg.msgList);
 
         rig.Tap(rig.Tip.m_btn);
-        Assert.False(rig.Tip.isAct);
-        Assert.Equal("3", Assert.Single(TipDlg.msgList).id);
-
-        TipDlg.AlertMsg(TipDlg.TYPE_ALERT, "1", null, null);
         Assert.Equal("third", rig.Tip.m_content.Text);
-        rig.Tap(rig.Tip.m_closeBtn);
-        Assert.Equal("first", rig.Tip.m_content.Text);
         rig.Tap(rig.Tip.m_btn);
         Assert.False(rig.Tip.isAct);
     }
@@ -59,8 +53,6 @@ public sealed class TipDlgTests
         rig.Tap(rig.Tip.m_btn);
 
         Assert.Empty(seen);
-        Assert.False(rig.Tip.isAct);
-        TipDlg.AlertMsg(TipDlg.TYPE_ALERT, "1", null, null);
         Assert.Equal("third", rig.Tip.m_content.Text);
     }
 
