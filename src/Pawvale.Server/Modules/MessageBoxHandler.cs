@@ -69,7 +69,8 @@ public sealed class MessageBoxHandler : IModuleHandler
                 Kind = KindFeed,
                 MsgId = DroppingsMsgId,
                 Params = NeighbourHandler.NeighbourName(DroppingsPlot),
-                Created = now.AddMinutes(-2),
+                // Behind the newest visit, which stays the box's first row.
+                Created = now.AddMinutes(-VisitMinutes * 3 / 2),
             }]
             : Array.Empty<BoxMessage>(),
         .. state.FriendRequestFrom is { } asker

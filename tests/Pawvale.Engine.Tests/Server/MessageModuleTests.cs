@@ -83,14 +83,15 @@ public sealed class MessageModuleTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task Droppings_lying_in_the_home_are_told_in_the_first_poll_so_the_client_asks_for_them()
+    public async Task Droppings_lying_in_the_home_are_told_in_the_first_poll_behind_the_newest_visit()
     {
         Server.State.Droppings["10001"] = [new Dropping { Uuid = "d1", PosX = 1, PosZ = 2 }];
 
         var rows = Rows(await Box(Server.MsgUrl, "2", "2026-12-18 14:00:00"));
 
-        Assert.Equal(("5", MessageBoxHandler.DroppingsMsgId, "Neighbour 33"), (rows[0].Kind, rows[0].MsgId, rows[0].Params));
-        Assert.Single(rows, r => r.MsgId == MessageBoxHandler.DroppingsMsgId);
+        Assert.Equal(("5", MessageBoxHandler.VisitMsgId), (rows[0].Kind, rows[0].MsgId));
+        var droppings = Assert.Single(rows, r => r.MsgId == MessageBoxHandler.DroppingsMsgId);
+        Assert.Equal(("5", "Neighbour 33"), (droppings.Kind, droppings.Params));
     }
 
     [Theory]
