@@ -14,6 +14,7 @@ public static class TourSteps
         new BeginnersGuide(),
         new FriendRequest(),
         new HouseDogs(),
+        new CleanDropping(),
         new RoomChest(),
         new GiftAtTheDoor(),
         new DoubleTapGround(),
