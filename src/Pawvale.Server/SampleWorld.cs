@@ -32,6 +32,11 @@ public static class SampleWorld
     public const int MasterPlot = 34;
     public const int ServantPlot = 33;
 
+    /// <summary>A dropping lying in a fresh player's room, by the wall away from the dogs, for the dust box.</summary>
+    public const string DroppingUuid = "sample-dropping-1";
+    public const int DroppingX = -60;
+    public const int DroppingZ = 40;
+
     /// <summary>The mail box beside the door a fresh player is given in use, with the guest book behind it.</summary>
     public const string MailBoxItem = "40b00001";
 
@@ -141,6 +146,7 @@ public static class SampleWorld
             // One beauty park ticket, for a vote in the beauty park.
             state.Bag.Add(new BagEntry { ItemId = BeautyParkHandler.TicketItem, Index = BeautyParkHandler.TicketIndex, Count = 1 });
             state.Bag.Add(new BagEntry { ItemId = RoomChest, Index = "0", Count = 1 });
+            state.Droppings[state.UserId] = [new Dropping { Uuid = DroppingUuid, PosX = DroppingX, PosZ = DroppingZ }];
             // A ball good for a few plays: the guide's ball games wear it, and the tour sells it later.
             state.FindItem(BallKey)?.Count = BallUses;
             state.Bag.Add(new BagEntry { ItemId = GodStatue, Index = "0", Count = 1, Place = GodStatuePlace, Floor = 1 });

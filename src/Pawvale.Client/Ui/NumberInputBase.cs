@@ -225,7 +225,13 @@ public abstract class NumberInputBase<TSelf> : Behaviour where TSelf : NumberInp
             selected = false;
         }
 
-        if (!isShow || !HasLabel)
+        if (!isShow)
+        {
+            allTime1 = 0f;
+            return;
+        }
+
+        if (!HasLabel)
         {
             return;
         }

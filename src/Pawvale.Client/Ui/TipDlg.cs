@@ -287,7 +287,10 @@ public sealed class TipDlg : MouseUi
     /// <summary>Shows or hides the single-button row (a result tip closed only by the close control).</summary>
     public void SetOKBtnVisible(bool visible) => DialogParts.Show(m_btn, visible);
 
-    /// <summary>OK: hides, runs the current tip's OK callback and shows the next tip (also without a callback).</summary>
+    /// <summary>
+    /// OK: hides, runs the current tip's OK callback and shows the next tip, also after a tip without a callback, so
+    /// that the tips waiting behind it (the grants of one reply, say) are not left unseen until an unrelated one comes.
+    /// </summary>
     public void OnClickOK()
     {
         Hide();
@@ -296,7 +299,7 @@ public sealed class TipDlg : MouseUi
         ShowUI();
     }
 
-    /// <summary>Cancel: hides, runs the current tip's Cancel callback and shows the next tip (also without a callback).</summary>
+    /// <summary>Cancel: hides, runs the current tip's Cancel callback and shows the next tip, as OK does.</summary>
     public void OnClickCancel()
     {
         Hide();
@@ -330,9 +333,6 @@ public sealed class TipDlg : MouseUi
         {
             Hide();
         }
-
-        // Tips queued before the dialog existed wait for it.
-        ShowUI();
     }
 
     protected override void OnDestroy()

@@ -143,9 +143,13 @@ public sealed partial class ZkInput : Behaviour
             return;
         }
 
-        // A field still showing its hint starts from the text a panel may have set since (empty when none); a
-        // password field from its real text, never from its stars.
-        if (labelText != mDefaultText && !isPassword)
+        // A field whose last drawn text is its hint starts empty, also after a panel has set a text into it since;
+        // a password field otherwise starts from its real text, never from its stars or a caret drawn after it.
+        if (labelText == mDefaultText)
+        {
+            mText = string.Empty;
+        }
+        else if (!isPassword)
         {
             mText = label!.Text;
         }

@@ -1,6 +1,7 @@
 using Pawvale.Dog;
 using Pawvale.Dog.Behaviour;
 using Pawvale.Engine.Scene;
+using Pawvale.Engine.Widgets;
 using Pawvale.Player;
 using Pawvale.Startup;
 using Pawvale.Ui;
@@ -12,7 +13,8 @@ namespace Pawvale.Headless.Tour;
 /// dogs); on the storage tab the player puts a dog away and keeps the layout; opened again, the panel takes a hand-over
 /// code no dog is offered under, and the dog comes back into the house. Then the care machine button opens the care
 /// robot and the player gives it bones. A house with one dog only skips the storage (the game keeps the last dog in
-/// the house) and plays the robot.
+/// the house) and plays the robot. The robot then cares automatically, every few hours and not at all, each chosen
+/// on its boxes and started; the panel opened again shows the mode the server's answer set.
 /// </summary>
 public sealed class StorageAndRobot : ITourStep
 {
@@ -192,7 +194,82 @@ public sealed class StorageAndRobot : ITourStep
 
         await player.FrameAsync();
         player.Say($"care robot: {robot.txtEnergyValue?.Text} {robot.txtEnergyPercent?.Text}, bones {DataFactory.MyUserData?.rmbMoney}");
+        if (await CareModesAsync(player, robot) is { } modes)
+        {
+            return modes;
+        }
+
         await player.TapAsync(robot.Node.FindChild("btnStop")!);
+        return null;
+    }
+
+    /// <summary>
+    /// The care modes: the automatic box and start, the timed box and start, both boxes clear and start. Start hides
+    /// the panel and sends the mode; opened again from the HUD, the panel shows the boxes as the server's answer set
+    /// them. The last round stops the care, so the dogs' needs keep falling for the steps after.
+    /// </summary>
+    private static async Task<StepOutcome?> CareModesAsync(TourPlayer player, CareRobotUI robot)
+    {
+        if (robot.TimeCheckFeed is not { } auto || robot.AudoCheckFeed is not { } timed)
+        {
+            return StepOutcome.Failed("the care robot shows no mode boxes");
+        }
+
+        if (DataFactory.MyUserData?.prop is not { m_nCareMachineEnergy: > 0 })
+        {
+            player.Say("care robot: no energy to care with, the modes are left");
+            return null;
+        }
+
+        var period = robot.times[robot.index];
+        (string Mode, Checkbox Press, bool Auto, bool Timed)[] rounds =
+        [
+            (CareRobotMgr.AT_AUTO, auto, true, false),
+            (CareRobotMgr.AT_TIMED, timed, false, true),
+            (CareRobotMgr.AT_STOP, timed, false, false),
+        ];
+        foreach (var (mode, press, wantAuto, wantTimed) in rounds)
+        {
+            await player.TapAsync(press.Node);
+            var request = ProtocolConstants.ActType.ACTTYPE_CAREDOG_MACHINE + "/" + CareRobotMgr.Cmd;
+            var answers = player.Watch.Answered(request);
+            player.Say($"care robot: start {mode}");
+            await player.TapAsync(robot.Node.FindChild("btnBegin")!);
+            if (!await player.UntilAsync(() => player.Watch.Answered(request) > answers, WaitFrames))
+            {
+                return StepOutcome.Failed($"the care mode {mode} was not answered ({player.Watch.LastStep})");
+            }
+
+            if (player.Watch.ResultCode(request) != "0")
+            {
+                return StepOutcome.Failed($"the server refused the care mode {mode} ({player.Watch.ResultCode(request)})");
+            }
+
+            if (player.Find(nameof(UserUi.picCareMach)) is not { } button)
+            {
+                return StepOutcome.Failed("the HUD shows no care machine button after the start");
+            }
+
+            await player.PressAsync(button);
+            if (!await player.UntilAsync(() => robot.Node.ActiveInHierarchy, WaitFrames))
+            {
+                return StepOutcome.Failed("the care robot did not open again");
+            }
+
+            await player.FrameAsync();
+            var care = DataFactory.MyUserData?.prop?.m_strCareType;
+            player.Say($"care robot: automatic {(auto.IsChecked ? "on" : "off")}, timed {(timed.IsChecked ? "on" : "off")} {robot.txtTimeShow?.Text}, care {(string.IsNullOrEmpty(care) ? "none" : care)}");
+            if (auto.IsChecked != wantAuto || timed.IsChecked != wantTimed)
+            {
+                return StepOutcome.Failed($"after {mode} the robot's boxes show automatic {auto.IsChecked}, timed {timed.IsChecked}");
+            }
+
+            if (wantTimed && robot.times[robot.index] != period)
+            {
+                return StepOutcome.Failed($"the timed care came back every {robot.times[robot.index]} h, not {period} h");
+            }
+        }
+
         return null;
     }
 

@@ -33,6 +33,12 @@ public sealed class MessageBoxHandler : IModuleHandler
     public const string VisitMsgId = "10046";
     public const string FriendRequestMsgId = "10099";
 
+    /// <summary>The message id telling that droppings lie in the home.</summary>
+    public const string DroppingsMsgId = "10003";
+
+    /// <summary>The neighbour whose dog left the droppings a fresh box tells of.</summary>
+    public const int DroppingsPlot = 33;
+
     /// <summary>The neighbour who asks to be the player's friend.</summary>
     public const int FriendRequestPlot = 31;
 
@@ -50,9 +56,23 @@ public sealed class MessageBoxHandler : IModuleHandler
         _ => ModuleContext.Reply(Refused),
     };
 
-    /// <summary>The player's box as it is first read: the visits, and the friend request when a neighbour asks.</summary>
+    /// <summary>
+    /// The player's box as it is first read: the visits, the friend request when a neighbour asks, and, when droppings
+    /// lie in the home, a row that tells of them (a poll that brings it makes the client ask for them).
+    /// </summary>
     public static List<BoxMessage> Seed(PlayerState state, DateTime now) =>
     [
+        .. state.Droppings.GetValueOrDefault(state.UserId) is { Count: > 0 }
+            ? [new BoxMessage
+            {
+                From = NeighbourHandler.NeighbourId(DroppingsPlot),
+                Kind = KindFeed,
+                MsgId = DroppingsMsgId,
+                Params = NeighbourHandler.NeighbourName(DroppingsPlot),
+                // Behind the newest visit, which stays the box's first row.
+                Created = now.AddMinutes(-VisitMinutes * 3 / 2),
+            }]
+            : Array.Empty<BoxMessage>(),
         .. state.FriendRequestFrom is { } asker
             ? [new BoxMessage
             {

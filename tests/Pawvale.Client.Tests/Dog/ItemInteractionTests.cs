@@ -162,6 +162,22 @@ public sealed class ItemInteractionTests : IDisposable
     }
 
     [Fact]
+    public void A_dog_at_the_bowl_switches_to_the_pick_up_even_above_its_level_instead_of_walking_on_with_the_bowl()
+    {
+        var (eater, taker, bowl) = Meal();
+        // The same pick-up row, put out of the taking dog's reach by level: the switch to it consults no level.
+        BehavBase.xml = """<behav_base><behav name="i_take_pick" anim="fangxia" wrapMode="once" next="i_take_run" lvl="99"/></behav_base>""";
+        var take = (CmdITake)CmdBehavClses.GetCmdBehavCls(taker.Name, "i_take");
+        take.itemBase = bowl;
+
+        Assert.True(AnimationManager.PlayTargetAnimation(taker, "i_take"));
+        _rig.Client.StepUntil(() => Data(eater).NowState == "bark", 900);
+
+        Assert.True(bowl.isCatched);
+        Assert.NotEqual(CmdITake.Take, Data(taker).NowBehav);
+    }
+
+    [Fact]
     public void Without_a_free_bowl_or_with_the_bowl_in_the_hand_no_dog_takes_one()
     {
         _rig.EnterRoom();
@@ -209,6 +225,31 @@ public sealed class ItemInteractionTests : IDisposable
         held.Node.SendMessage(FingerManager.FingerEnd, new FingerTouch { position = new Vector2(200f, 100f) });
         _rig.Frames(2);
         Assert.Equal("aiSit", Data(dog).NowState);
+    }
+
+    [Fact]
+    public void A_circling_dog_turns_toward_the_point_ahead_over_frames_instead_of_snapping_to_it()
+    {
+        var (dog, held) = Hold();
+        _rig.Client.StepUntil(() => Data(dog).NowBehav == CmdICircle.Wind, 600);
+        var circle = (CmdICircle)Data(dog).Now!;
+        // Facing the held item: about 60 degrees off the point one radian ahead along the circle.
+        dog.LookAt(held.Node.Position with { Y = dog.Position.Y });
+
+        float Off()
+        {
+            var phase = circle.iAngle + CmdICircle.LookAhead;
+            var ahead = circle.itemPos + new Vector3(CmdICircle.Radius * MathF.Sin(phase), 0f, CmdICircle.Radius * MathF.Cos(phase));
+            var want = Vector3.Normalize((ahead - dog.Position) with { Y = 0f });
+            var facing = Vector3.Normalize(dog.Forward with { Y = 0f });
+            return MathF.Acos(Math.Clamp(Vector3.Dot(want, facing), -1f, 1f));
+        }
+
+        _rig.Frames(1);
+        var first = Off();
+        Assert.InRange(first, 0.3f, 1.2f);
+        _rig.Frames(15);
+        Assert.True(Off() < first / 2f, $"still {Off()} rad off after 16 frames");
     }
 
     /// <summary>A held item of the kind: the ball and the bowl from the bag, the others on a bare object.</summary>

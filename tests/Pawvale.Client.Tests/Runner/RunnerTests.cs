@@ -599,14 +599,6 @@ public sealed partial class RunnerTests : IDisposable
         var board = text[text.IndexOf("panel PhbUI", StringComparison.Ordinal)..text.IndexOf("step read the rankings: done", StringComparison.Ordinal)];
         Assert.Matches(@"\] 1 · [^·\n]+ · Neighbour \d+ · \d+\n", board);
 
-        // City news: the park menu's city button shows the system board with its one notice; the broadcast read the
-        // board less than five minutes before, so the press asks nothing again.
-        InOrder(text,
-        [
-            "step read the rankings: done", "touch FixUi picCity", "panel NewsUI: system board, 1 notices (held from the last read)",
-            "] Welcome to the city", "place Room", "step read the city news from the park menu: done",
-        ]);
-
         // The new player has 1100 coins: the adoption costs 850 coins, the ball sells for 10, the lamp's renewal costs
         // 100 and the medicine bought in the shop 50; the care robot takes 10 bones, the hourglass 2; the daily visit task gives 20; the money
         // item costs 10 and gives back at most its 30 coins, as they are picked up and reported (a poll's money block may

@@ -120,6 +120,19 @@ public sealed class NumberInputTests : IDisposable
 
         // 0.125 to 0.375 s on, 0.5 to 0.75 s off; at 0.875 s the cycle restarts, on in the next frame.
         Assert.Equal([true, true, true, false, false, false, false, true], caret);
+
+        // Left in the dark half of a blink, a field selected again starts its blink afresh, caret on.
+        for (var i = 0; i < 4; i++)
+        {
+            _rig.Step();
+        }
+
+        Assert.Equal("", mesh.Text);
+        field.selected = false;
+        _rig.Step();
+        field.selected = true;
+        _rig.Step();
+        Assert.Equal("|", mesh.Text);
     }
 
     [Theory]

@@ -89,7 +89,7 @@ public sealed class ScreenShotTests : IDisposable
     }
 
     [Fact]
-    public void A_capture_never_written_gives_up_with_its_buttons_back_and_the_interface_shown()
+    public void A_capture_never_written_gives_up_so_the_player_is_not_left_without_the_interface_or_the_buttons()
     {
         ScreenShot.OpenUi(ScreenShot.Type.ON_BTN);
         Native.i.ablumPath = Path.Combine(_client.Host.WritableFolder, "elsewhere") + "/";

@@ -107,7 +107,7 @@ public sealed class SoundManagerTests : IAsyncLifetime
     }
 
     [Fact]
-    public void A_clip_only_on_the_server_is_downloaded_once_as_a_sound_cached_and_played_as_the_last_to_arrive()
+    public void A_clip_only_on_the_server_is_downloaded_once_as_a_sound_cached_and_played_as_the_last_to_arrive_even_after_the_cache_is_emptied()
     {
         Instance.PlaySound(SOUND_WHISTLE);
         Instance.PlaySound(SOUND_WHISTLE);
@@ -129,10 +129,17 @@ public sealed class SoundManagerTests : IAsyncLifetime
         Assert.True(once.Loop);
         world.Steps(10);
         Assert.Single(world.Downloads);
+
+        // An emptied cache reads the clip back from its local copy: the server is not asked again.
+        Store.i.ClearRes();
+        Instance.PlaySound(SOUND_WHISTLE);
+        world.StepUntil(() => Store.i.callbackDict.Count == 0 && Store.i.resStore.ContainsKey(ClipFolder + SOUND_WHISTLE));
+        Assert.Equal(4, Plays().Count(p => p == ("Once", SOUND_WHISTLE)));
+        Assert.Single(world.Downloads);
     }
 
     [Fact]
-    public void A_clip_the_server_does_not_hold_leaves_the_source_playing_and_is_fetched_once()
+    public void A_clip_the_server_does_not_hold_leaves_the_source_playing_and_is_asked_for_again_only_once_the_cache_is_emptied()
     {
         Instance.PlaySound(SOUND_CLICK_BTN, true);
 
@@ -145,10 +152,16 @@ public sealed class SoundManagerTests : IAsyncLifetime
         Assert.True(once.IsPlaying);
         Assert.Null(Store.i.resStore[ClipFolder + "missing"]);
         Assert.Equal(["res/android/music/missing"], world.Downloads);
+
+        Store.i.ClearRes();
+        Instance.PlaySound("missing");
+        world.StepUntil(() => Store.i.callbackDict.Count == 0);
+        Assert.Equal(["res/android/music/missing", "res/android/music/missing"], world.Downloads);
+        Assert.Equal([("Once", SOUND_CLICK_BTN)], Plays());
     }
 
     [Fact]
-    public void A_clip_that_arrives_after_effects_were_switched_off_stays_silent()
+    public void A_clip_that_arrives_after_effects_were_switched_off_stays_silent_instead_of_sounding_against_the_switch()
     {
         Instance.PlaySound(SOUND_WHISTLE);
         Constants.isEffectOn = false;

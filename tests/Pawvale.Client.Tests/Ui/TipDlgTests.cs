@@ -6,7 +6,7 @@ namespace Pawvale.Client.Tests.Ui;
 public sealed class TipDlgTests
 {
     [Fact]
-    public void Tips_by_id_queue_and_OK_shows_the_next_also_without_a_callback()
+    public void Tips_by_id_queue_and_OK_without_a_callback_shows_the_next_so_waiting_tips_are_not_left_unseen()
     {
         using var rig = new DialogRig();
         TipDlg.AlertMsg(TipDlg.TYPE_ALERT, "77777", null, null);
@@ -66,7 +66,7 @@ public sealed class TipDlgTests
         rig.Tap(rig.Tip.m_btn);
         Assert.Equal("second z", rig.Tip.m_content!.Text);
         Assert.Single(TipDlg.msgList);
-        rig.Tap(rig.Tip.m_btn);
+        rig.Tap(rig.Tip.m_closeBtn);
         Assert.Equal("third", rig.Tip.m_content.Text);
     }
 

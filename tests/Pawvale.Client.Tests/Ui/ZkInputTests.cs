@@ -113,9 +113,10 @@ public sealed class ZkInputTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, "Bella")]
-    [InlineData(true, "*****")]
-    public void A_text_set_by_a_panel_is_where_the_next_selection_starts(bool password, string shown)
+    [InlineData(false, "Bella", "")]
+    [InlineData(true, "*****", "Bella")]
+    public void A_text_set_by_a_panel_into_a_field_at_its_hint_is_dropped_at_the_selection_but_a_password_field_keeps_it(bool password, string shown,
+        string start)
     {
         _rig.Host.Get<DeviceInfo>().Platform = PlatformKind.Android;
         var (field, mesh) = PlaceField(f => f.isPassword = password);
@@ -124,8 +125,8 @@ public sealed class ZkInputTests : IDisposable
 
         field.selected = true;
 
-        Assert.Equal("Bella", _rig.Host.Get<InputState>().Keyboard!.Text);
-        Assert.Equal("Bella", field.text);
+        Assert.Equal(start, _rig.Host.Get<InputState>().Keyboard!.Text);
+        Assert.Equal(start, field.text);
     }
 
     [Fact]

@@ -82,6 +82,18 @@ public sealed class MessageModuleTests : IAsyncLifetime
         Assert.Equal(Rows(await Box(Server.GameUrl, "1")), Rows(poll));
     }
 
+    [Fact]
+    public async Task Droppings_lying_in_the_home_are_told_in_the_first_poll_behind_the_newest_visit()
+    {
+        Server.State.Droppings["10001"] = [new Dropping { Uuid = "d1", PosX = 1, PosZ = 2 }];
+
+        var rows = Rows(await Box(Server.MsgUrl, "2", "2026-12-18 14:00:00"));
+
+        Assert.Equal(("5", MessageBoxHandler.VisitMsgId), (rows[0].Kind, rows[0].MsgId));
+        var droppings = Assert.Single(rows, r => r.MsgId == MessageBoxHandler.DroppingsMsgId);
+        Assert.Equal(("5", "Neighbour 33"), (droppings.Kind, droppings.Params));
+    }
+
     [Theory]
     [InlineData("9", "1", "10001", "5")]
     [InlineData("2", "7", "10001", "5")]

@@ -1,0 +1,89 @@
+using Pawvale.Dog.Behaviour;
+using Pawvale.House;
+using Pawvale.Startup;
+
+namespace Pawvale.Headless.Tour;
+
+/// <summary>
+/// In the own room the player drags a dropping the server keeps for the home into the corner menu's dust box: it
+/// leaves the room, the cleaning is reported, and the server's answer is the count of droppings cleaned. Done when the
+/// room shows one dropping fewer and the answer came back clean.
+/// </summary>
+public sealed class CleanDropping : ITourStep
+{
+    /// <summary>Frames the player waits for the droppings, the box and the answer (four seconds at 30 frames a second).</summary>
+    public const int WaitFrames = 120;
+
+    /// <summary>Frames the finger takes from the dropping to the box.</summary>
+    public const int DragFrames = 15;
+
+    /// <summary>Engine seconds the finger rests over the box before it lets go.</summary>
+    public const double RestSeconds = 1;
+
+    public const string Clean = ProtocolConstants.ShitConst.MSG_VAL + "/" + ProtocolConstants.ShitConst.CMD_DEL_NEW;
+
+    public string Name => "clean a dropping into the dust box";
+
+    public async Task<StepOutcome> PlayAsync(TourPlayer player)
+    {
+        if (!player.InGame)
+        {
+            return StepOutcome.Skipped("the game was not entered");
+        }
+
+        if (Global.i is not { loc: Locale.Room, IsMyRoom: true } || RMenuUi.i is not { } menu)
+        {
+            return StepOutcome.Skipped("the player is not in the own room");
+        }
+
+        await player.UntilAsync(() => Lying(player).Count > 0, WaitFrames);
+        var lying = Lying(player);
+        if (lying.Count == 0)
+        {
+            return StepOutcome.Skipped("no dropping lies in the own room");
+        }
+
+        var reach = lying.Select(s => (Dropping: s, At: player.TouchPoint(s.Node))).FirstOrDefault(p => p.At is not null);
+        if (reach.At is not { } from)
+        {
+            return StepOutcome.Skipped($"none of the {lying.Count} droppings in the room is within the finger's reach");
+        }
+
+        if (menu.dustCCC is not { } box)
+        {
+            return StepOutcome.Failed("the corner menu has no dust box");
+        }
+
+        var screen = Engine.Device.Screen.Current;
+        var to = box.GetScreenRect(screen.Width, screen.Height).Center;
+        var dropping = reach.Dropping;
+        player.Say($"the player drags one of the {lying.Count} droppings into the dust box");
+        var cleans = player.Watch.Answered(Clean);
+        // The box shows only once the menu has folded: the finger rests over it a while before it lets go.
+        await player.FollowAsync(from, () => to, DragFrames, RestSeconds);
+        if (!await player.UntilAsync(() => dropping.IsDestroyed && player.Watch.Answered(Clean) > cleans, WaitFrames))
+        {
+            return StepOutcome.Failed(dropping.IsDestroyed
+                ? "the cleaning was not answered"
+                : "the dropping let go over the dust box still lies in the room");
+        }
+
+        if (player.Watch.ResultCode(Clean) != "0")
+        {
+            return StepOutcome.Failed($"the server refused the cleaning ({player.Watch.ResultCode(Clean)})");
+        }
+
+        var left = Lying(player).Count;
+        if (left != lying.Count - 1)
+        {
+            return StepOutcome.Failed($"the room shows {left} droppings after one of {lying.Count} was cleaned");
+        }
+
+        player.Say($"dropping cleaned: {left} left in the room");
+        return StepOutcome.Done();
+    }
+
+    private static List<Shit> Lying(TourPlayer player)
+        => player.Host.Scene.AllNodes().Select(n => n.GetComponent<Shit>()).OfType<Shit>()
+            .Where(s => !s.IsDestroyed && s.shitData is not null && s.Node.ActiveInHierarchy).ToList();
+}
