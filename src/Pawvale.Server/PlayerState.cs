@@ -401,6 +401,9 @@ public sealed class PlayerState
     /// <summary>Rewards waiting today, "t_r".</summary>
     public int RewardsToday { get; set; }
 
+    /// <summary>Reward picks the next login after the first grants, once; 0 grants none.</summary>
+    public int LaterLoginPicks { get; set; }
+
     /// <summary>Consecutive login days, "l_d".</summary>
     public int LoginDays { get; set; } = 1;
 
