@@ -31,16 +31,24 @@ public sealed class CityNews : ITourStep
             return noWay;
         }
 
+        // A board read within the last minutes (the broadcast's visit to it) is shown as held, without a request.
+        var held = NoticeUserMng.i.BoardOfTab(NewsUI.SHOW_TYPE_SYS) is { Start.Length: > 0 } sys
+                   && (player.Host.Time.DeviceNow - sys.GetTime).TotalSeconds <= NewsUI.NOTICE_FRESH_SECONDS;
         var before = player.Watch.Answered(Request);
         await player.PressAsync(bar.guiCity!.Node);
         var board = NoticeUserMng.i.msgSysList;
-        if (!await player.UntilAsync(() => player.Watch.Answered(Request) > before && NewsUI.IsOpenType(NewsUI.SHOW_TYPE_SYS)
+        if (!await player.UntilAsync(() => (held || player.Watch.Answered(Request) > before) && NewsUI.IsOpenType(NewsUI.SHOW_TYPE_SYS)
                                            && Rows(NewsUI.i!).Count == board.Count, WaitFrames))
         {
             return StepOutcome.Failed($"the city button did not show the system board ({player.Watch.LastStep})");
         }
 
         var ui = NewsUI.i!;
+        if (player.Watch.Answered(Request) == before)
+        {
+            player.Say("the system board was read a moment ago: the centre shows the notices it holds");
+        }
+
         var rows = Rows(ui);
         player.Say($"panel NewsUI: system board, {rows.Count} notices");
         foreach (var row in rows)
