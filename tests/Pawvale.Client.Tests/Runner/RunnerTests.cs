@@ -598,10 +598,12 @@ public sealed partial class RunnerTests : IDisposable
         var board = text[text.IndexOf("panel PhbUI", StringComparison.Ordinal)..text.IndexOf("step read the rankings: done", StringComparison.Ordinal)];
         Assert.Matches(@"\] 1 · [^·\n]+ · Neighbour \d+ · \d+\n", board);
 
-        // City news: the park menu's city button asks for the system board and the centre shows its one notice.
+        // City news: the park menu's city button shows the system board, which the broadcast read minutes ago, as the
+        // client holds it (it asks again only after five minutes), with its one notice.
         InOrder(text,
         [
-            "step read the rankings: done", "touch FixUi picCity", "→ n/9", "← n/9 rm=0", "panel NewsUI: system board, 1 notices",
+            "step read the rankings: done", "touch FixUi picCity", "the system board was read a moment ago: the centre shows the notices it holds",
+            "panel NewsUI: system board, 1 notices",
             "] Welcome to the city", "place Room", "step read the city news from the park menu: done",
         ]);
 
