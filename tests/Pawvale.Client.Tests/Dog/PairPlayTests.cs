@@ -101,6 +101,12 @@ public sealed class PairPlayTests
         var theirs = Dog(Neighbour, 1, new Vector3(80, 0, 0));
         DogMgr.myNowActName = mine.Name;
         DogMgr.i.oDogScript = theirs.GetComponent<BaseDogScript>();
+        // Idle choices would change both states at random; only the pair play may act here.
+        foreach (var ai in new[] { mine, theirs }.Select(d => d.GetComponent<AiAnim>()).OfType<AiAnim>())
+        {
+            ai.Enabled = false;
+        }
+
         rig.Host.Step(120);
 
         Assert.Equal(("eat", CmdData.STAND), (State(mine), State(theirs)));
