@@ -401,6 +401,10 @@ public sealed class PlayerState
     /// <summary>Rewards waiting today, "t_r".</summary>
     public int RewardsToday { get; set; }
 
+    /// <summary>Reward picks the next login after the first grants, once; 0 grants none (and is not written, as files of earlier builds lack it).</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    public int LaterLoginPicks { get; set; }
+
     /// <summary>Consecutive login days, "l_d".</summary>
     public int LoginDays { get; set; } = 1;
 

@@ -18,6 +18,9 @@ public static class SampleWorld
     /// <summary>The sample player's login days: the store player is offered binding from the fourth on.</summary>
     public const int LoginDays = 4;
 
+    /// <summary>Login reward picks the sample player's next login after the first grants (a later tour's, the e-mail build's binding).</summary>
+    public const int LaterLoginPicks = 2;
+
     /// <summary>The sample player's bought storage places.</summary>
     public const int StoragePlaces = 1;
 
@@ -141,6 +144,7 @@ public static class SampleWorld
         {
             state.Coins += ExtraCoins;
             state.Bones += ExtraBones;
+            state.LaterLoginPicks = LaterLoginPicks;
             state.Bag.Add(new BagEntry { ItemId = MailBoxItem, Index = "0", Count = 1, Place = MailBoxPlace, Floor = 1 });
             state.Bag.Add(new BagEntry { ItemId = Seed, Index = "0", Count = 1 });
             // One beauty park ticket, for a vote in the beauty park.

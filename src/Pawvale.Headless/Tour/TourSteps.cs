@@ -9,6 +9,7 @@ public static class TourSteps
     public static IReadOnlyList<ITourStep> Ordered() =>
     [
         new StoreLogin(),
+        new LoginReward(),
         new AdoptFirstDog(),
         new NamePuppy(),
         new BeginnersGuide(),

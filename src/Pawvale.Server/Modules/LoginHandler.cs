@@ -63,6 +63,12 @@ public sealed class LoginHandler : IModuleHandler
             }
         }
 
+        if (state.LoginTime != null && state.LaterLoginPicks > 0)
+        {
+            state.RewardsToday = state.LaterLoginPicks;
+            state.LaterLoginPicks = 0;
+        }
+
         state.LastLoginTime = state.LoginTime ?? context.Now;
         state.LoginTime = context.Now;
         state.LoginCookie = LoginCookieName + "=" + PlayerState.NewToken();

@@ -71,8 +71,8 @@ public sealed class PairPlayTests
         DogMgr.i.oDogScript = theirs.GetComponent<BaseDogScript>();
 
         // Every look at the pair stamps the lick clock: a pair at rest frame after frame never licks. One that
-        // comes to rest after a minute (three frames a second) may, with a chance of one in two: twenty such rests
-        // leave no doubt.
+        // comes to rest after more than a minute (every 201st frame, a second each) may, with a chance of one in
+        // two: twenty such rests leave no doubt.
         static bool Together(string? state) => state?.StartsWith("t_", StringComparison.Ordinal) == true;
         for (var frame = 0; frame < 4200 && !Together(State(mine)) && !Together(State(theirs)); frame++)
         {
@@ -101,6 +101,12 @@ public sealed class PairPlayTests
         var theirs = Dog(Neighbour, 1, new Vector3(80, 0, 0));
         DogMgr.myNowActName = mine.Name;
         DogMgr.i.oDogScript = theirs.GetComponent<BaseDogScript>();
+        // Idle choices would change both states at random; only the pair play may act here.
+        foreach (var ai in new[] { mine, theirs }.Select(d => d.GetComponent<AiAnim>()).OfType<AiAnim>())
+        {
+            ai.Enabled = false;
+        }
+
         rig.Host.Step(120);
 
         Assert.Equal(("eat", CmdData.STAND), (State(mine), State(theirs)));

@@ -1,4 +1,5 @@
 using Pawvale.Headless;
+using Pawvale.Server;
 
 namespace Pawvale.Client.Tests.Runner;
 
@@ -26,6 +27,16 @@ public sealed partial class RunnerTests
         // The world the first tour spent and changed: what it lacks ends steps skipped with the game's own answers.
         Assert.Contains("step make the dog the guard dog: skipped: the card refused: Bella is already on guard.", second.Output);
         Assert.Contains("step adopt the first dog: skipped", second.Output);
+        // The first tour's one login grants no picks; this later login grants the sample world's, shown and spent on the panel.
+        Assert.Contains("step open the login reward boxes: skipped: a new player adopts a first dog", first.Output);
+        InOrder(second.Output,
+        [
+            "level RwdUI", $"panel RwdUI: Daily bonus: You have logged in {SampleWorld.LoginDays} days in a row and got {SampleWorld.LaterLoginPicks} rewards.",
+            "touch RwdUI cover0", "→ rwd/1", "← rwd/1 rm=0", "box 1: ", "touch RwdUI cover1", "→ rwd/1", "← rwd/1 rm=0", "box 2: ",
+            "the other boxes turn over: ", "touch RwdUI btnClose", "panel RwdUI closed", "step open the login reward boxes: done",
+            "panel BabyUI", "step name a puppy of the waiting litter: done",
+        ]);
+        Assert.Equal(0, server!.State.RewardsToday);
         // The relations the first dog got at its adoption are in the record of this login: the bag's relations tab lists
         // the master and the servant, the servant is released and the dog revolts against its master.
         InOrder(second.Output,

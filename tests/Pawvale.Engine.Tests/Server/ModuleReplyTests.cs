@@ -252,6 +252,29 @@ public sealed class ModuleReplyTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task TheLaterLoginPicksComeOnceAtTheSecondLoginAndEachBoxSpendsOne()
+    {
+        Server.State.LaterLoginPicks = 2;
+        _fixture.WriteContent("res/xml/rwd.xml", """<rwd><row id="1" type="1" val="100" rate="1"/></rwd>""");
+        async Task<JsonObject> Post(params (string, string)[] fields) => await ServerHttp.PostJsonAsync(_http, Server.GameUrl, fields);
+        async Task<int> Picks() => (int)(await Post(("m", "l"), ("cmd", "1"), ("lt", "0"), ("u", "store-77"), ("p", "token-a")))["t_r"]!;
+
+        Assert.Equal(0, await Picks());
+        Assert.Equal(2, await Picks());
+        var coins = Server.State.Coins;
+        var boxes = new List<string?>();
+        for (var box = 0; box < 3; box++)
+        {
+            boxes.Add((string?)(await Post(("m", "rwd"), ("cmd", "1")))["rm"]);
+        }
+
+        // Two picks open two boxes; the third is refused, and a third login grants none again.
+        Assert.Equal(["0", "0", "1"], boxes);
+        Assert.Equal(coins + 200, Server.State.Coins);
+        Assert.Equal(0, await Picks());
+    }
+
+    [Fact]
     public async Task AccountsGuardTheirPasswordsAndRegistrationRefusesTakenAccounts()
     {
         async Task<string?> Rm(string address, params (string, string)[] fields)
