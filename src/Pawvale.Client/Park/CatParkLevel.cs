@@ -81,7 +81,10 @@ public static class CatParkLevel
         park.road = Surface(node, RoadName, host, RoadSize);
         park.road.LocalPosition = RoadPoint;
         park.road.Layer = Constants.LAYER_DRAG;
-        park.road.AddComponent<BoxCollider>().Size = RoadSize;
+        // The drag surface reaches up to the street's ground line only: above it a finger finds the passers walking there.
+        var drag = park.road.AddComponent<BoxCollider>();
+        drag.Size = RoadSize with { Y = RoadSize.Y / 2f };
+        drag.Center = new Vector3(0f, -RoadSize.Y / 4f, 0f);
         park.ground = Surface(node, "ground", host, new Vector3(4000f, 0f, 400f));
         park.grass = Surface(node, "grass", host, new Vector3(4000f, 0f, 100f));
         park.m_sky = Surface(node, "sky", host, new Vector3(4000f, 600f, 0f));

@@ -2,6 +2,7 @@ using System.Globalization;
 using Pawvale.Park;
 using Pawvale.Player;
 using Pawvale.Social;
+using Pawvale.Startup;
 using Pawvale.Ui;
 
 namespace Pawvale.Headless.Tour;
@@ -106,8 +107,10 @@ public sealed class BlacklistVisitor : ITourStep
     /// <summary>The friend panel's blacklist tab, the visitor's cell, unblock and the confirmation.</summary>
     private static async Task<StepOutcome> TakeOffAsync(TourPlayer player, string id)
     {
-        // The panel comes in with the street and settles under the camera a few frames later.
-        if (!await player.UntilAsync(() => Friend.i is { m_blacklistBtn: { ActiveInHierarchy: true } shown } && player.TouchPoint(shown) is not null, WaitFrames)
+        // The panel comes in with the street and settles under the camera a frame later; where it was built, a finger
+        // may find its tab too, but the tab moves away before the finger lifts.
+        if (!await player.UntilAsync(() => Friend.i is { m_blacklistBtn: { ActiveInHierarchy: true } shown } settling
+                && settling.Node.Parent == Global.i?.actCamera && player.TouchPoint(shown) is not null, WaitFrames)
             || Friend.i is not { m_blacklistBtn: { } tab } panel || player.TouchPoint(tab) is not { } tabAt)
         {
             return StepOutcome.Failed("the friend panel shows no blacklist tab");

@@ -72,6 +72,11 @@ public sealed class ParkStreet : ITourStep
             return StepOutcome.Failed("no passer-by came along the street");
         }
 
+        if (await TapPasserAsync(player, park) is { } notShown)
+        {
+            return notShown;
+        }
+
         if (bar.roomYard is not { IsShown: true } home)
         {
             return StepOutcome.Failed("the HUD bar shows no way home");
@@ -79,6 +84,61 @@ public sealed class ParkStreet : ITourStep
 
         return await StreetWalk.GoHomeAsync(player, home.Node);
     }
+
+    /// <summary>
+    /// The player taps a passer-by once it walks where a finger reaches it (between two houses): the card opens over
+    /// it with its owner's name; a second tap closes it. Null when done, or when no passer came within reach.
+    /// </summary>
+    private static async Task<StepOutcome?> TapPasserAsync(TourPlayer player, ParkScene park)
+    {
+        (ParkDog Dog, Vector2 At)? reach = null;
+        await player.UntilAsync(() => (reach = Reachable(player, park)) is not null, PasserFrames);
+        if (reach is not var (passer, at))
+        {
+            player.Say("no passer-by walked where a finger reaches it");
+            return null;
+        }
+
+        player.Say("the player taps the passer-by");
+        await player.TapAsync(at);
+        if (!await player.UntilAsync(() => NbInfo.i is { } card && ReferenceEquals(card.dog, passer) && card.nick?.Text.Length > 0, TapFrames))
+        {
+            return StepOutcome.Failed("the tapped passer-by's card did not show its owner");
+        }
+
+        var owner = NbInfo.i!.nick!.Text;
+        var listed = ParkMgr.i.GetUser(passer.uId)?.uNick;
+        player.Say($"the card over the passer-by shows its owner {owner}");
+        if (listed is not null && listed != owner)
+        {
+            return StepOutcome.Failed($"the passer-by's card shows {owner}, the street lists {listed}");
+        }
+
+        await player.TapAsync(player.TouchPoint(passer.model!.Node, passer.posi + new Vector3(0f, PasserTouchHeight, 0f)) ?? at);
+        return await player.UntilAsync(() => NbInfo.i is not { dog: not null }, TapFrames)
+            ? null
+            : StepOutcome.Failed("a second tap on the passer-by left its card open");
+    }
+
+    /// <summary>A passer-by and the screen point where a finger lands on it, when one stands within reach.</summary>
+    private static (ParkDog, Vector2)? Reachable(TourPlayer player, ParkScene park)
+    {
+        foreach (var passer in park.passers)
+        {
+            if (passer.model?.Node is { } dog && player.TouchPoint(dog, passer.posi + new Vector3(0f, PasserTouchHeight, 0f)) is { } at)
+            {
+                return (passer, at);
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>A point on a passer's body, above its feet.</summary>
+    private const float PasserTouchHeight = 15f;
+
+    /// <summary>Frames the player waits for the card (four seconds at 30 frames a second).</summary>
+    private const int TapFrames = 120;
 
     /// <summary>Each passer-by new on the street as "passer Rex of Neighbour 34"; answers how many were seen so far.</summary>
     private static int SayPassers(TourPlayer player, ParkScene park, HashSet<ParkDog> seen)

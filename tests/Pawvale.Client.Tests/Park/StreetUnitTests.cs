@@ -1,3 +1,5 @@
+using Pawvale.Engine.Scene;
+using Pawvale.Engine.Input;
 using Pawvale.Common;
 using Pawvale.Headless;
 using System.Numerics;
@@ -89,6 +91,63 @@ public sealed class StreetUnitTests
         park.BldPasser(owner, null);
         Assert.Empty(park.passers);
         Global.i.loc = Locale.Park;
+    }
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public async Task A_finger_on_a_passer_above_the_street_s_drag_surface_opens_its_owners_card(bool listed, int asked)
+    {
+        var (game, park) = await ParkRig.EnterAsync();
+        await using var _ = game;
+        ParkMgr.i.VisitData("20034", park.BldPasser, null);
+        game.RunUntil(() => park.passers.Count == 1, 120);
+        var passer = park.passers.First!.Value;
+        var dog = passer.model!.Node;
+        (passer.initS, passer.currS) = (0f, 0f);
+        if (!listed)
+        {
+            // An owner the street no longer lists is asked for first.
+            ParkMgr.i.id_nbs.Remove("20034");
+        }
+
+        // The player waits until the passer walks where nothing of the street stands before it.
+        var at = Vector3.Zero;
+        for (var x = -400f; x <= 400f && !Reaches(at = GameUtils.WorldToScreenPoint(dog.Position + new Vector3(0f, PasserTouchHeight, 0f)), dog); x += 5f)
+        {
+            dog.Position = dog.Position with { X = x };
+        }
+
+        Assert.True(Reaches(at, dog));
+        new InputDriver(game.Host).Tap(new Vector2(at.X, at.Y));
+        game.RunUntil(() => NbInfo.i is { dog: not null }, 120);
+
+        Assert.Same(passer, NbInfo.i!.dog);
+        var asks = game.Requests.Where(r => r.Module == "u" && r.Cmd == "11").ToList();
+        Assert.Equal(asked, asks.Count);
+        Assert.All(asks, r => Assert.Equal("20034", r.Get("i")));
+        Assert.Equal(passer.u!.uNick, NbInfo.i.nick!.Text);
+    }
+
+    /// <summary>A point on the passer's body, above its feet.</summary>
+    private const float PasserTouchHeight = 15f;
+
+    private static bool Reaches(Vector3 screen, Node dog)
+    {
+        if (!Pawvale.Engine.Physics.Physics.Raycast(GameUtils.GetRay(new Vector3(screen.X, screen.Y, 0f)), out var hit))
+        {
+            return false;
+        }
+
+        for (var n = hit.Node; n is not null; n = n.Parent)
+        {
+            if (n == dog)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     [Fact]

@@ -551,11 +551,12 @@ public sealed partial class RunnerTests : IDisposable
             "step read the task list: done",
         ]);
         // The park menu's city button opens the notice boards; on the city board's broadcast button the player writes a
-        // notice, confirms its price, and the board's top shows it once the reply took the bones.
+        // notice, confirms its price, and the board's top shows it once the reply took the bones. (The writing panel's
+        // level loads once: where the own mail box lay within reach, it loaded for the own notice before.)
         InOrder(text,
         [
             "touch FixUi picCity", "→ n/9", "panel NewsUI: the system board", "touch NewsUI picMenuCity", "→ n/2", "← n/2 rm=0",
-            "city board: ", "level GGUI", "panel GGUI: \"Notices\"", "alert 10097 Broadcast: Broadcasting costs 5 bones. Send it?", "→ n/3",
+            "city board: ", "panel GGUI: \"Notices\"", "alert 10097 Broadcast: Broadcasting costs 5 bones. Send it?", "→ n/3",
             "← n/3 rm=0", "alert 10102 Notice: Your notice is up.", "bones and bound bones ", $"city board: {Pawvale.Headless.Tour.Broadcast.Notice}",
             "place Room (floor 1)", "step broadcast a notice to the city: done",
         ]);
