@@ -187,12 +187,14 @@ public sealed class SoundManager
     /// </summary>
     public void PlaySound(string? sound, bool loop, int audio)
     {
-        if (!Constants.isEffectOn || !Exists(GetAudioSrc(audio)))
+        var src = GetAudioSrc(audio);
+        if (!Constants.isEffectOn || !Exists(src))
         {
             return;
         }
 
-        Store.i.GetRes<AudioClip>(ClipFolder + sound, StartPlay, new object?[] { sound, loop, audio });
+        // The source chosen now plays the clip, also when the dog or camera that owned it handed over another since.
+        Store.i.GetRes<AudioClip>(ClipFolder + sound, StartPlay, new object?[] { sound, loop, src });
     }
 
     /// <summary>A clip the caller holds, on the once source.</summary>
@@ -292,12 +294,12 @@ public sealed class SoundManager
     private void StartPlay(string path, object? res, object? param)
     {
         if (res is not AudioClip clip || param is not object?[] { Length: 3 } values || values[1] is not bool loop
-            || values[2] is not int audio || !Constants.isEffectOn)
+            || values[2] is not AudioSource src || !Constants.isEffectOn)
         {
             return;
         }
 
-        if (GetAudioSrc(audio) is var src && Exists(src))
+        if (Exists(src))
         {
             Play(src, clip, loop);
         }

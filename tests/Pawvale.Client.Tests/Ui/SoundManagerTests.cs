@@ -161,6 +161,18 @@ public sealed class SoundManagerTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_downloaded_bark_plays_on_the_dog_that_barked_though_another_dogs_source_was_set_since()
+    {
+        Instance.IAudioSource = ownDog;
+        Instance.PlaySound(SOUND_WHISTLE, false, AUDIO_I);
+        Instance.IAudioSource = otherDog;
+
+        world.StepUntil(() => Store.i.callbackDict.Count == 0);
+
+        Assert.Equal([("OwnDog", SOUND_WHISTLE)], Plays());
+    }
+
+    [Fact]
     public void A_clip_that_arrives_after_effects_were_switched_off_stays_silent_instead_of_sounding_against_the_switch()
     {
         Instance.PlaySound(SOUND_WHISTLE);

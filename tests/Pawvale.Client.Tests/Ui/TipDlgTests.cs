@@ -1,3 +1,5 @@
+using Pawvale.Client.Tests.Startup;
+using Pawvale.Testing;
 using Pawvale.Ui;
 
 namespace Pawvale.Client.Tests.Ui;
@@ -41,7 +43,7 @@ public sealed class TipDlgTests
     }
 
     [Fact]
-    public void A_direct_tip_replaces_the_shown_one_whose_callbacks_no_longer_run()
+    public void A_direct_tip_replaces_the_shown_one_whose_callbacks_no_longer_run_and_its_OK_shows_the_waiting_tip_so_it_is_not_left_unseen()
     {
         using var rig = new DialogRig();
         var seen = new List<object?>();
@@ -54,6 +56,33 @@ public sealed class TipDlgTests
 
         Assert.Empty(seen);
         Assert.Equal("third", rig.Tip.m_content.Text);
+    }
+
+    [Fact]
+    public void Cancel_without_a_callback_shows_the_next_so_waiting_tips_are_not_left_unseen()
+    {
+        using var rig = new DialogRig();
+        TipDlg.AlertMsg(TipDlg.TYPE_CONFIRM, "1", _ => { }, null, null, null);
+        TipDlg.AlertMsg(TipDlg.TYPE_ALERT, "3", null, null);
+
+        rig.Tap(rig.Tip.m_cancalBtn);
+
+        Assert.Equal("third", rig.Tip.m_content!.Text);
+        Assert.True(rig.Tip.isAct);
+        Assert.Empty(TipDlg.msgList);
+    }
+
+    [Fact]
+    public void A_direct_tip_shown_before_the_dialogs_first_frame_stays_shown_instead_of_being_hidden_unseen()
+    {
+        using var client = new ClientHost(boot: false);
+        Dialogs.Build();
+        TipDlg.AlertMsg("Now", "early", "Fine");
+
+        client.Host.Step();
+
+        Assert.True(TipDlg.i!.isAct);
+        Assert.Equal("early", TipDlg.i.m_content!.Text);
     }
 
     [Fact]
