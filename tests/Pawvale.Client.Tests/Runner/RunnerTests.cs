@@ -123,9 +123,11 @@ public sealed partial class RunnerTests : IDisposable
         // asks first, costs the bag's park ticket and adds one to the entry; the way back leads by the street home.
         InOrder(text, [
             "step vote for an entry on the street's beauty side: ", "level BeautyPark", "→ bty_house/1", "place BeautyPark", "← bty_house/1 rm=0",
-            "entry 1 of ", "1Beauty park ticket for one vote?", "→ bty_house/5", "← bty_house/5 rm=0", "notice: Your vote is in.",
+            "entry 1 of ", "1Beauty park ticket for one vote?", "→ bty_house/5", "← bty_house/5 rm=0",
             "voted: entry 1 has ", "touch FixUi parkTt", "place Park", "place Room (floor 1)", "step vote for an entry in the beauty park: done",
         ]);
+        // The vote's notice waits behind a notice the strip still shows, so it may come after the step's count.
+        InOrder(text, ["→ bty_house/5", "← bty_house/5 rm=0", "notice: Your vote is in."]);
         // The nearest stranger's card shows his VIP badge, whose level his listing carries: its page, the next level's
         // and down to the first, which closes.
         InOrder(text,
@@ -359,12 +361,14 @@ public sealed partial class RunnerTests : IDisposable
         ]);
         // The street's place and its first request come in the same frame, in either order.
         Assert.Contains("place AuctionStreet\n", text);
+        // The family list's request waits behind a poll that goes out in the same frame, so it may follow the level's load.
+        InOrder(text, ["step water the friend's money tree: done", "→ familylist/1", "family Pawvale Pack lv 2, 6 members"]);
         // The friend panel's family button lists the families; the button reading "Enter the family" opens the own
         // family's window with its figures and board; 10 bones are donated behind their question, the tree watered, a
         // message written, a badge bought and all six members read.
         InOrder(text,
         [
-            "step water the friend's money tree: done", "→ familylist/1", "level CreateFamily", "family Pawvale Pack lv 2, 6 members",
+            "step water the friend's money tree: done", "level CreateFamily", "family Pawvale Pack lv 2, 6 members",
             "family Bone Diggers lv 1, 3 members", "→ familypeople/1", "→ up/8", "→ familymsg/1", "← familymsg/1 rm=0", "family Pawvale Pack lv 2 money 10000 members 6", "board: 【Pepper】Who waters t",
             "tip Notice: Give 10 bones to the family?", "→ familylist/8", "← familylist/8 rm=0",
             "tip Notice: Thank you for the donation,Your contribution: 110", "HUD Pawvale lv 30 coins ", $" bones {Bones - Hourglass} bound {Bound - Robot + Chest - Foster - Craft - Family} ", "→ familylist/17",
