@@ -37,6 +37,7 @@ public static class TourSteps
         new HourglassNow(),
         new CornerMenu(),
         new DressHat(),
+        new DressForShow(),
         new ShopBuy(),
         new ParkStreet(),
         new HouseTour(),
