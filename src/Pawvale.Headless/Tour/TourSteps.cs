@@ -107,6 +107,7 @@ public static class TourSteps
         new FlyBalloon(),
         new ChangeDogSex(),
         new SendDog(),
+        new GiveDogBack(),
         new PackFurnitureBack(),
         new DownloadedFurniture(),
         new LogoutAndLogin(),
