@@ -1,15 +1,17 @@
 using Pawvale.Common;
 using Pawvale.Dog;
 using Pawvale.Engine.Scene;
+using Pawvale.Player;
 using Pawvale.Startup;
 using Pawvale.Ui;
 
 namespace Pawvale.Headless.Tour;
 
 /// <summary>
-/// The player touches an own dog of the room other than the first one and presses the return button of its
-/// information panel; the game asks whether to give the dog back for good, and he agrees: done when the server
-/// accepted it and the game says so, the dog has left the room and the player's dogs, and the panel closed.
+/// The player touches an own dog of the room other than the first and the main one (never his last dog) and presses
+/// the return button of its information panel; the game asks whether to give the dog back for good, and he agrees:
+/// done when the server accepted it and the game says so, the dog has left the room and the player's dogs, and the
+/// panel closed.
 /// </summary>
 public sealed class GiveDogBack : ITourStep
 {
@@ -29,10 +31,16 @@ public sealed class GiveDogBack : ITourStep
             return StepOutcome.Skipped("the player is not in the own room");
         }
 
-        // The game keeps the first dog: its panel has no return button.
-        if (SendDog.SecondDogInRoom() is not { } dog)
+        // The game keeps the first dog (its panel has no return button); the player keeps his main dog and never
+        // gives back his last one, whatever its id.
+        if (RoomDogs().Count < 2)
         {
-            return StepOutcome.Skipped("the room shows no own dog but the first");
+            return StepOutcome.Skipped("the room shows one own dog only, which the player keeps");
+        }
+
+        if (SendDog.OwnDogInRoom(d => d.dogId != CatInfo.FirstDogId && d.key != DataFactory.MyGameData?.key) is not { } dog)
+        {
+            return StepOutcome.Skipped("the room shows no own dog but the first and the main one");
         }
 
         if (await DogCard.OpenPanelAsync(player, dog) is { } failed)

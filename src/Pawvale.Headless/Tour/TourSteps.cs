@@ -105,6 +105,8 @@ public static class TourSteps
         new BagMedicines(),
         new BagUses(),
         new FlyBalloon(),
+        new PlayFight(),
+        new NewYearGreeting(),
         new ChangeDogSex(),
         new SendDog(),
         new GiveDogBack(),
