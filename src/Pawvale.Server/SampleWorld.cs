@@ -102,7 +102,7 @@ public static class SampleWorld
 
     /// <summary>
     /// The handshake's switches of the sample world for a play on the day: binding offered, the event, the Children's Day and the gacha
-    /// season running, the gift-package codes open, the worship event on.
+    /// season running, the gift-package codes open, the worship event and the spring festival on.
     /// </summary>
     public static IReadOnlyDictionary<string, string> Switches(DateTime day) => new Dictionary<string, string>
     {
@@ -116,6 +116,8 @@ public static class SampleWorld
         ["act_package"] = "1",
         ["wsp_start"] = Day(day.Date.AddDays(-EventDaysBefore)),
         ["wsp_end"] = Day(day.Date.AddDays(EventDaysAfter)),
+        ["act_spring_start_time"] = Day(day.Date.AddDays(-EventDaysBefore)),
+        ["act_spring_end_time"] = Day(day.Date.AddDays(EventDaysAfter)),
     };
 
     /// <summary>
