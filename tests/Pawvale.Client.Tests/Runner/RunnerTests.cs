@@ -713,7 +713,10 @@ public sealed partial class RunnerTests : IDisposable
             "step redeem a gift code and pick up its red envelope: ", "the player taps the Picture",
             "picture viewer: 120 × 90, change button shown", "touch PicViewUi ", "step look at the photo in a picture frame: done",
         ]);
-        Assert.Single(Regex.Matches(text, "→ p/gg"));
+        // One pack credited; the half-minute resend may send its receipt once more before the confirmation came, and
+        // the server answers that it was confirmed already.
+        Assert.Single(Regex.Matches(text, "← p/gg rm=0 rs=2"));
+        Assert.All(Regex.Matches(text, "← p/gg rm=\\S+ rs=(\\S+)"), m => Assert.Contains(m.Groups[1].Value, new[] { "2", "7" }));
         // The receipt is a credential of the payment: the stand-in's receipts never show.
         Assert.DoesNotContain(ScriptedStore.ReceiptStore + "-receipt-", text, StringComparison.Ordinal);
         // The player's HUD prints its figures as they change.
