@@ -27,6 +27,9 @@ public sealed class Relationship
 
     public string Opt { get; set; } = "1";
 
+    /// <summary>The other owner agrees to a breeding request at once: the server stands in for him and tells the player.</summary>
+    public bool AcceptsAtOnce { get; set; }
+
     public string OtherNickName { get; set; } = string.Empty;
 
     public string OtherDogName { get; set; } = string.Empty;

@@ -113,6 +113,7 @@ public static class TourSteps
         new MoveIntoPlot(),
         new DogArrows(),
         new DogAlone(),
+        new MateFriendDog(),
         new PollsInGame(),
         new BackKey(),
     ];

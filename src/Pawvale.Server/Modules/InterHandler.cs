@@ -47,6 +47,9 @@ public sealed class InterHandler : IModuleHandler
 
     public const string Refused = "1";
 
+    /// <summary>The pushed message that the other owner accepted a breeding request.</summary>
+    public const string BabyAcceptedMsgId = "10122";
+
     /// <summary>"ru": the client made the pair known.</summary>
     private const int RealUpdate = 1;
 
@@ -141,6 +144,11 @@ public sealed class InterHandler : IModuleHandler
         {
             case CmdBabyReq:
                 pair.Baby = context.Field("bst") == "2" ? BabyAskedHere : BabyAskedThere;
+                if (pair.AcceptsAtOnce)
+                {
+                    Accepted(context, pair);
+                }
+
                 break;
             case CmdBabyAccept:
                 pair.Baby = pair.Baby == BabyAskedHere + 2 ? BabyAcceptedHere : BabyAccepted;
@@ -166,6 +174,26 @@ public sealed class InterHandler : IModuleHandler
         }
 
         return reply;
+    }
+
+    /// <summary>
+    /// The other owner accepts the request: the pair is accepted (6, or 7 when the first pup is asked for here), and the
+    /// player's box holds the acceptance "10122" (the other owner's name, his dog, the player's dog, the new state),
+    /// which the next poll brings.
+    /// </summary>
+    private static void Accepted(ModuleContext context, Relationship pair)
+    {
+        pair.Baby = pair.Baby == BabyAskedHere ? BabyAcceptedHere : BabyAccepted;
+        var state = context.State;
+        var box = state.MessageBox ??= MessageBoxHandler.Seed(state, context.Now);
+        box.Add(new BoxMessage
+        {
+            From = pair.OtherUserId,
+            Kind = MessageBoxHandler.KindAlert,
+            MsgId = BabyAcceptedMsgId,
+            Params = string.Join('|', pair.OtherNickName, Text(pair.OtherDogId), Text(pair.DogId), Text(pair.Baby)),
+            Created = context.Now,
+        });
     }
 
     /// <summary>A married, accepted pair with tries left mates: at the pair's rate the girl becomes pregnant, else one try is used.</summary>
