@@ -43,7 +43,7 @@ public sealed class MateFriendDog : ITourStep
         var own = DataFactory.GetData<GameData>(mine);
         if (own is null || Partner(mine) is not { } pair)
         {
-            return StepOutcome.Skipped($"{own?.Name ?? "the selected dog"} is married to no dog of the other sex");
+            return StepOutcome.Skipped($"the relationships the game holds for {own?.Name ?? "the selected dog"} show no married partner of the other sex");
         }
 
         player.Say($"{own.Name} is married to {pair.tDogName} of {pair.tUserName} (value {pair.val}, breeding state {pair.baby}, rate {pair.rate}%)");
