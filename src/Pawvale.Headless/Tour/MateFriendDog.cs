@@ -43,7 +43,9 @@ public sealed class MateFriendDog : ITourStep
         var own = DataFactory.GetData<GameData>(mine);
         if (own is null || Partner(mine) is not { } pair)
         {
-            return StepOutcome.Skipped($"the relationships the game holds for {own?.Name ?? "the selected dog"} show no married partner of the other sex");
+            return StepOutcome.Skipped(own is null
+                ? "no own dog is selected"
+                : $"the relationships the game holds for {own.Name} ({(own.IsBoy ? "a boy" : "a girl")}) show no married partner of the other sex");
         }
 
         player.Say($"{own.Name} is married to {pair.tDogName} of {pair.tUserName} (value {pair.val}, breeding state {pair.baby}, rate {pair.rate}%)");
@@ -225,12 +227,12 @@ public sealed class MateFriendDog : ITourStep
             return StepOutcome.Skipped("the server's interaction table has no breeding entry");
         }
 
+        var alerts = player.Watch.Alerts.Count;
         if (!group.opened || !ReferenceEquals(menu.preInterItem, group))
         {
             await player.PressAsync(group.guiInter!.Node);
         }
 
-        var alerts = player.Watch.Alerts.Count;
         if (!await player.UntilAsync(() => (group.opened && menu.canOpenChildMenu && group.childs.Where(IsBreeding).All(InteractionMenu.InPlace)) || player.Watch.Alerts.Count > alerts, WaitFrames)
             || player.Watch.Alerts.Count > alerts)
         {
