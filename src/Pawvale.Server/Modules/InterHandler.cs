@@ -9,8 +9,9 @@ namespace Pawvale.Server.Modules;
 /// the other dog): a known pair adds "v", an unknown one takes "v" and becomes known with "ru" 1 and changes nothing
 /// with "ru" 2; the interaction's power (content row "it"/"ii" of "xml/inter") is taken, and "im" "1" with the kept
 /// value answers. "5", "3" and "9" (only "tu"'s) list the known pairs as "iad" rows; "4" forgets a pair. An unknown
-/// row, a dog that is not the player's or too little power answers "rm" "1" and changes nothing. Other commands are
-/// acknowledged.
+/// row, a dog that is not the player's or too little power answers "rm" "1" and changes nothing. "100" asks the pair
+/// for pups; a pair whose other owner agrees at once is accepted there, and his acceptance "10122" waits in the
+/// player's box for the next poll. Other commands are acknowledged.
 /// </summary>
 public sealed class InterHandler : IModuleHandler
 {
