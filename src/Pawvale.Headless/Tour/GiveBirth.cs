@@ -11,7 +11,7 @@ namespace Pawvale.Headless.Tour;
 /// birth; the breeding window shows the birth bar until the relationship module's answer ("i" 104) shows the litter.
 /// He picks the first puppy, goes on to naming, types a name and confirms it ("bb" 1): done when the puppy joins his
 /// dogs with the name typed and the sex the litter showed, and the mother expects no more. Without a due dog it
-/// skips; a screen that does not come fails, and the window is closed.
+/// skips; a screen that does not come fails, and a window left open is closed by its close button where it has one.
 /// </summary>
 public sealed class GiveBirth : ITourStep
 {
@@ -53,7 +53,7 @@ public sealed class GiveBirth : ITourStep
         var born = player.Watch.Answered("i/104");
         await player.ConfirmAlertAsync();
         var outcome = await LitterAsync(player, mother, born);
-        BabyUI.Unact();
+        await MateFriendDog.CloseWindowAsync(player);
         return outcome;
     }
 

@@ -56,7 +56,7 @@ public sealed class MateFriendDog : ITourStep
 
         var outcome = await BreedAsync(player, pair);
         await player.DeclineAlertAsync();
-        BabyUI.Unact();
+        await CloseWindowAsync(player);
         if (InterUI.IsMenuAct && InterUI.i is { } menu)
         {
             await player.PressAsync(menu.menuTop.guiInter!.Node);
@@ -248,6 +248,16 @@ public sealed class MateFriendDog : ITourStep
         return BabyUI.IsOpen ? null
             : player.Watch.Alerts.Count > alerts ? StepOutcome.Skipped($"the breeding entry said no: {player.Watch.Alerts[^1]}")
             : StepOutcome.Failed("the breeding entry opened nothing and said nothing");
+    }
+
+    /// <summary>A breeding window a refusal or a failure left open is closed by its close button, where it has one.</summary>
+    internal static async Task CloseWindowAsync(TourPlayer player)
+    {
+        if (BabyUI.IsOpen && BabyUI.i!.guiClose is { Node.ActiveInHierarchy: true } close)
+        {
+            await player.PressAsync(close.Node);
+            await player.UntilAsync(() => !BabyUI.IsOpen, WaitFrames);
+        }
     }
 
     private static bool IsBreeding(InterItem entry) => entry.interXMLData is { type: InterItem.BreedType, id: InterItem.BreedId, disable: false };
