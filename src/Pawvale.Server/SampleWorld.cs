@@ -89,7 +89,7 @@ public static class SampleWorld
     public static readonly string OtherFriend = NeighbourHandler.NeighbourId(35);
 
     /// <summary>The mating rate of the main dog and the other friend's dog: one bought step makes the mating sure.</summary>
-    public const int PartnerRate = 90;
+    public const int PartnerRate = 98;
 
     /// <summary>The cleanliness a pup of the sample litter is born with: a good state (four fifths of its top of 300) and some.</summary>
     public const int PupClean = 250;

@@ -150,6 +150,11 @@ public sealed class MateFriendDog : ITourStep
             {
                 return StepOutcome.Failed($"the screen shows {Text(ui.txtRate)} where the reply's rate is {pair.rate}%");
             }
+
+            if (pair.rate != Math.Min(100, rate + InterMng.GetAddRateVal(rate)))
+            {
+                return StepOutcome.Failed($"the question told a rise of {InterMng.GetAddRateVal(rate)}%, the reply's rate is {pair.rate}%");
+            }
         }
 
         var alerts = player.Watch.Alerts.Count;

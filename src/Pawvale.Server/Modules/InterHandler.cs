@@ -36,11 +36,19 @@ public sealed class InterHandler : IModuleHandler
     public const int BabyAcceptedHere = 7;
     public const int BabyHave = 8;
 
-    /// <summary>The proposal state of a married pair, the tries a pair has, the bones and step of a higher rate.</summary>
+    /// <summary>The proposal state of a married pair, the tries a pair has, the bones of a higher rate.</summary>
     public const string Married = "7";
     public const int MostTries = 5;
     public const int RateBones = 5;
-    public const int RateStep = 10;
+
+    /// <summary>The step a higher rate adds: the smaller the higher the rate is, as the rate question tells the player.</summary>
+    public static int RateStep(int rate) => rate switch
+    {
+        < 6 => 5,
+        <= 10 => 4,
+        <= 14 => 3,
+        _ => 2,
+    };
 
     /// <summary>"rt" of a failed mating, and of a pair out of tries.</summary>
     public const string MatingFailed = "3";
@@ -166,7 +174,7 @@ public sealed class InterHandler : IModuleHandler
                     return ModuleContext.Reply(Refused);
                 }
 
-                pair.Rate = Math.Min(100, pair.Rate + RateStep);
+                pair.Rate = Math.Min(100, pair.Rate + RateStep(pair.Rate));
                 reply["rate"] = pair.Rate;
                 reply["rmb"] = state.Bones;
                 break;
