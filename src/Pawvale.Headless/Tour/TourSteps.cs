@@ -15,6 +15,7 @@ public static class TourSteps
         new BeginnersGuide(),
         new FriendRequest(),
         new HouseDogs(),
+        new GiveBirth(),
         new CleanDropping(),
         new RoomChest(),
         new GiftAtTheDoor(),
@@ -117,6 +118,7 @@ public static class TourSteps
         new MoveIntoPlot(),
         new DogArrows(),
         new DogAlone(),
+        new MateFriendDog(),
         new PollsInGame(),
         new BackKey(),
     ];
