@@ -24,6 +24,9 @@ public sealed class MateFriendDog : ITourStep
     /// <summary>Frames the player waits for the menu, a screen or a reply.</summary>
     public const int WaitFrames = 150;
 
+    /// <summary>A minute of the phone's clock and a little: the countdown shows its bar at its next minute.</summary>
+    private const int BarFrames = 65 * 30;
+
     /// <summary>Frames he waits for the other owner's answer: two of the client's minute polls.</summary>
     public const int AnswerFrames = 30 * 60 * 2;
 
@@ -184,8 +187,10 @@ public sealed class MateFriendDog : ITourStep
             return StepOutcome.Failed($"the game said \"{told}\" and {mother?.Name ?? "no mother"} counts {mother?.babyTime} minutes");
         }
 
-        await player.FramesAsync(2);
-        var bar = DogMgr.i.GetDog(mother.key)?.GetComponent<BaseDogScript>()?.DogSickBar;
+        // The bar comes with the countdown's next minute on the phone's clock.
+        Node? Bar() => DogMgr.i.GetDog(mother.key)?.GetComponent<BaseDogScript>()?.DogSickBar;
+        await player.UntilAsync(() => Bar() is { ActiveInHierarchy: true } || DogMgr.i.GetDog(mother.key) is null, BarFrames);
+        var bar = Bar();
         var shown = bar is { ActiveInHierarchy: true } ? "the birth bar over her is shown" : "no bar shows over her";
         player.Say($"{told} {mother.Name}: {mother.babyTime} minutes to go, breeding state {pair.baby}; {shown}");
         return bar is { ActiveInHierarchy: true } || DogMgr.i.GetDog(mother.key) is null
