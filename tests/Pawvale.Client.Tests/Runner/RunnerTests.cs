@@ -846,13 +846,13 @@ public sealed partial class RunnerTests : IDisposable
             "the player taps the Balloon", "→ b/3", "← b/3 rm=0", "the player drags the Balloon onto the pack box", "→ b/3",
             "← b/3 rm=0", "step let a balloon float in the room and pack it back: done",
         ]);
-        // On a visit the folded menu's play-fight button asks, the dogs fight and the result is told after the server
+        // On a visit the folded menu's play-fight button asks, the dogs fight (Bella, dressed for the show, wins) and the result is told after the server
         // took it; in the sample world's spring festival the New Year button's greeting brings the reply's gift.
         InOrder(text,
         [
             "step open a chest on the street: ", "interaction menu over Rex", "the player presses the play-fight button",
             "touch InterUI Scene/InterUI/res/mpk", "alert 10228 Notice: Play-fight Rex?", "dog Bella: cmd_ia_pk_", "→ up/6", "← up/6 rm=0",
-            "alert 10207 Notice: Bella lost the play fight against Rex.", "step a play fight with the neighbour's dog on a visit: done",
+            "alert 10206 Notice: Bella won the play fight against Rex!", "step a play fight with the neighbour's dog on a visit: done",
             "step let a balloon float in the room and pack it back: done",
             "interaction menu over Rex", "the player presses the New Year button", "touch InterUI Scene/InterUI/res/bainian",
             "alert 10329 Notice: Wish Rex a happy New Year?", "dog Bella: cmd_ia_pk_standup", "→ up/9", "← up/9 rm=0",
