@@ -36,6 +36,24 @@ public static class DogCard
     /// <summary>The card open on the dog's self tab, or the reason it did not open.</summary>
     public static async Task<(CatInfo? Card, string? Failed)> OpenAsync(TourPlayer player, GameData dog)
     {
+        if (await PanelAsync(player, dog) is { } failed)
+        {
+            return (null, failed);
+        }
+
+        await player.PressAsync(InfoUi.i!.guiBtnDetail!.Node);
+        if (!await player.UntilAsync(() => CatInfo.IsOpen(CatInfo.TAB_TYPE.TAB_TYPE_SELF) && CatInfo.m_catData?.key == dog.key, WaitFrames))
+        {
+            return (null, "the detail button opened no profile card");
+        }
+
+        player.Say($"panel CatInfo: {dog.Name}");
+        return (CatInfo.i, null);
+    }
+
+    /// <summary>The dog's information panel open and unfolded (its need bars and detail button shown), or the reason it is not.</summary>
+    public static async Task<string?> PanelAsync(TourPlayer player, GameData dog)
+    {
         await player.FramesAsync(SettleFrames);
         var opened = false;
         var waits = 0;
@@ -45,7 +63,7 @@ public static class DogCard
         {
             if (DogMgr.i.GetDog(dog.key) is not { } model || !Node.IsAlive(model) || model.Find(PartConstants.PATH_HEAD) is not { } head)
             {
-                return (null, dog.Name + " is not in the room");
+                return dog.Name + " is not in the room";
             }
 
             // Where the HUD's icons or another dog stand before the dog, the player touches another part of it, or waits for it to move.
@@ -67,9 +85,9 @@ public static class DogCard
             opened = await player.UntilAsync(() => InfoUi.IsAct && DogMgr.mySltName == dog.key, WaitFrames);
         }
 
-        if (!opened || InfoUi.i?.guiBtnDetail is not { } detail)
+        if (!opened || InfoUi.i?.guiBtnDetail is null)
         {
-            return (null, "the touch opened no information panel on the dog");
+            return "the touch opened no information panel on the dog";
         }
 
         // The detail button shows on the unfolded panel.
@@ -80,13 +98,6 @@ public static class DogCard
             await player.UntilAsync(() => panel.isExt, WaitFrames);
         }
 
-        await player.PressAsync(detail.Node);
-        if (!await player.UntilAsync(() => CatInfo.IsOpen(CatInfo.TAB_TYPE.TAB_TYPE_SELF) && CatInfo.m_catData?.key == dog.key, WaitFrames))
-        {
-            return (null, "the detail button opened no profile card");
-        }
-
-        player.Say($"panel CatInfo: {dog.Name}");
-        return (CatInfo.i, null);
+        return null;
     }
 }

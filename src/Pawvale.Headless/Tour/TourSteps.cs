@@ -51,6 +51,7 @@ public static class TourSteps
         new FireworkShow(),
         new FeedDog(),
         new WashDog(),
+        new RobotFill(),
         new PickUpOrbs(),
         new StreetChest(),
         new VipPages(),
