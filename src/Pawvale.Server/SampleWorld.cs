@@ -35,7 +35,7 @@ public static class SampleWorld
     public const int MasterPlot = 34;
     public const int ServantPlot = 33;
 
-    /// <summary>A dropping lying in a fresh player's room, by the wall away from the dogs, for the dust box.</summary>
+    /// <summary>A dropping lying in the player's room at a start that finds none, by the wall away from the dogs, for the dust box.</summary>
     public const string DroppingUuid = "sample-dropping-1";
     public const int DroppingX = -60;
     public const int DroppingZ = 40;
@@ -150,7 +150,6 @@ public static class SampleWorld
             // One beauty park ticket, for a vote in the beauty park.
             state.Bag.Add(new BagEntry { ItemId = BeautyParkHandler.TicketItem, Index = BeautyParkHandler.TicketIndex, Count = 1 });
             state.Bag.Add(new BagEntry { ItemId = RoomChest, Index = "0", Count = 1 });
-            state.Droppings[state.UserId] = [new Dropping { Uuid = DroppingUuid, PosX = DroppingX, PosZ = DroppingZ }];
             // A ball good for a few plays: the guide's ball games wear it, and the tour sells it later.
             state.FindItem(BallKey)?.Count = BallUses;
             state.Bag.Add(new BagEntry { ItemId = GodStatue, Index = "0", Count = 1, Place = GodStatuePlace, Floor = 1 });
@@ -166,6 +165,13 @@ public static class SampleWorld
             // The first dog serves a neighbour's dog and is served by another's, for the battle bag's relations tab.
             state.AdoptedDogMaster = new Servant(NeighbourHandler.NeighbourId(MasterPlot), 1);
             state.AdoptedDogServant = new Servant(NeighbourHandler.NeighbourId(ServantPlot), 1);
+        }
+
+        // The dog left one while the player was away: a home without droppings has one at each start, which a player
+        // past the guide is told of with his own droppings list after his achievements.
+        if (state.Droppings.GetValueOrDefault(state.UserId) is not { Count: > 0 })
+        {
+            state.Droppings[state.UserId] = [new Dropping { Uuid = DroppingUuid, PosX = DroppingX, PosZ = DroppingZ }];
         }
 
         if (state.Dogs.Count == 0 && state.Litters.Count == 0)

@@ -45,6 +45,14 @@ public sealed class RobotFill : ITourStep
             return StepOutcome.Skipped("the room shows no own dog");
         }
 
+        // A notice the wash left (the last soap used up) stands over the HUD: the player reads it away first.
+        if (MsgConfirmUI.i is { IsAct: true } standing)
+        {
+            player.Say("the player reads away the notice: " + standing.nowMsgData?.MsgId);
+            await player.ConfirmAlertAsync();
+            await player.UntilAsync(() => MsgConfirmUI.i is not { IsAct: true }, WaitFrames);
+        }
+
         await player.PressAsync(button);
         if (!await player.UntilAsync(() => CareRobotMgr.i?.m_robotUI is { Node.ActiveInHierarchy: true }, WaitFrames))
         {
