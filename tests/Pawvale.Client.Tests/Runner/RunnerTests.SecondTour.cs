@@ -37,9 +37,11 @@ public sealed partial class RunnerTests
             "panel BabyUI", "step name a puppy of the waiting litter: done",
         ]);
         Assert.Equal(0, server!.State.RewardsToday);
-        // The relations the first dog got at its adoption are in the record of this login: the bag's relations tab lists
-        // the master and the servant, the servant is released and the dog revolts against its master.
-        InOrder(second.Output,
+        // The relations the first dog got at its adoption come with the dog list of the care robot's fill in the first
+        // tour: the bag's relations tab lists the master and the servant, the servant is released and the dog revolts
+        // against its master; the second tour finds both spent.
+        Assert.Contains("Bella has no servant to release; Bella serves no master to revolt against", second.Output);
+        InOrder(first.Output,
         [
             "relations: Rex (master), Rex (servant)", "→ battlemsg/18", "← battlemsg/18 rm=0", "Rex released; relations: Rex", "→ battlemsg/4",
             "← battlemsg/4 rm=0", "level Pvp", "result: ", "result line: ", "place TowerOutSide", "Bella serves ",
