@@ -167,6 +167,14 @@ public static class SampleWorld
             state.AdoptedDogServant = new Servant(NeighbourHandler.NeighbourId(ServantPlot), 1);
         }
 
+        // At a later start the first dog, kept fed, watered, clean and happy while the player was away, has fallen a
+        // little ill: it lies down and sleeps to health in a minute.
+        if (!fresh && state.FindDog(state.MainDogId) is { } main)
+        {
+            main.Health = DogState.MaxNeed - DogHandler.HealthPerMinute;
+            (main.Hunger, main.Water, main.Clean, main.Joy) = (DogHandler.NeedMax(0, main.Level), DogHandler.NeedMax(1, main.Level), DogHandler.NeedMax(2, main.Level), DogHandler.MaxJoy);
+        }
+
         // The dog left one while the player was away: a home without droppings has one at each start, which a player
         // past the guide is told of with his own droppings list after his achievements.
         if (state.Droppings.GetValueOrDefault(state.UserId) is not { Count: > 0 })

@@ -15,6 +15,7 @@ public static class TourSteps
         new BeginnersGuide(),
         new FriendRequest(),
         new HouseDogs(),
+        new SickSleep(),
         new CleanDropping(),
         new RoomChest(),
         new GiftAtTheDoor(),
