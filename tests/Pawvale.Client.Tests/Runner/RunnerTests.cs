@@ -910,8 +910,9 @@ public sealed partial class RunnerTests : IDisposable
             server.State.Social.Gifts.RemoveAll(g => g.State == 1);
         });
         // Where the frame limit cuts the first run depends on how fast the replies came: it may leave a dog in the
-        // storage the storage step had put it into. The second tour starts with the dogs in the house.
-        var (second, secondServer) = await RunAsync(new RunnerOptions { Frames = 2350, Data = _data, DeviceStart = Daytime },
+        // storage the storage step had put it into. The second tour starts with the dogs in the house, the first one a
+        // little ill: the player lets it sleep its minute to health first.
+        var (second, secondServer) = await RunAsync(new RunnerOptions { Frames = 2350 + SickSleepFrames, Data = _data, DeviceStart = Daytime },
             server =>
             {
                 server.State.Dogs.ForEach(d => d.Store = d.Store == Pawvale.Server.Modules.DogHandler.DogStorage ? 1 : d.Store);
@@ -1170,6 +1171,9 @@ public sealed partial class RunnerTests : IDisposable
 
     /// <summary>The task the power drink from the bag completes pays these coins.</summary>
     private const int PowerDrinkTaskCoins = 10;
+
+    /// <summary>Frames a later start's ill first dog sleeps to health: a minute and the walk to its bed.</summary>
+    private const int SickSleepFrames = 30 * 70;
 
     /// <summary>The coins a shake of the own money tree brings.</summary>
     private const int ShakeCoins = Pawvale.Server.Modules.TreeHandler.ShakeCoins;
