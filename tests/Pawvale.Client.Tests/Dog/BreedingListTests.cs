@@ -184,6 +184,52 @@ public sealed class BreedingListTests
     }
 
     [Fact]
+    public async Task A_drag_that_starts_on_a_rows_frame_selects_the_row_and_scrolls_the_list()
+    {
+        await using var rig = await StartAsync();
+        var ui = Open(rig, BabyUI.TYPE_BEAUTY);
+        var frame = ui.guiSltBgArr[1];
+        var frameY = Tool.GuiEV(frame);
+
+        Global.i!.UiMouseDown(frame.Node, Vector3.Zero);
+        Global.i.UiMouseMove(frame.Node, new Vector3(0f, Tool.PxV(100f), 0f));
+        Global.i.UiMouseUp(frame.Node, new Vector3(0f, Tool.PxV(100f), 0f));
+        rig.Host.Step(60);
+
+        Assert.Equal(1, ui.sltType);
+        Assert.Equal(100f, ui.currDragVal, 1f);
+        Assert.Equal(frameY + 100f, Tool.GuiEV(frame), 1f);
+        Assert.Equal(Tool.GuiEV(frame), Tool.GuiEV(ui.guiSlt), 1f);
+    }
+
+    /// <summary>Mode 11 with only the main dog, mode 13 with no dog, mode 14 with no dog in care (the room is empty because all are stored).</summary>
+    [Theory]
+    [InlineData(BabyUI.TYPE_SYS_BK, true, true)]
+    [InlineData(BabyUI.TYPE_BEAUTY, true, true)]
+    [InlineData(BabyUI.TYPE_VST_CARE, false, false)]
+    public async Task An_empty_list_answers_its_buttons_without_reading_a_row_that_is_not_there(int mode, bool first, bool staysOpen)
+    {
+        await using var rig = await BreedingRig.StartAsync();
+        var me = DataFactory.MyUserData!;
+        foreach (var id in me.dogDict.Keys.Where(id => mode == BabyUI.TYPE_BEAUTY || (mode == BabyUI.TYPE_SYS_BK && id != me.mainDog)).ToList())
+        {
+            me.dogDict.Remove(id);
+        }
+
+        var ui = Open(rig, mode);
+        Assert.Empty(ui.dogIdArr);
+
+        Press(first ? ui.guiBtnSysBk : ui.guiBtnLater);
+        rig.StepUntilIdle();
+
+        Assert.Equal(staysOpen, BabyUI.IsOpen);
+        Assert.Null(Dialogs.Alert);
+        Assert.Empty(rig.RequestsOf("bb"));
+        Assert.Empty(rig.RequestsOf("u"));
+        Assert.DoesNotContain(rig.Lines(), l => l.Contains("[ParkMgr.VisitUser]", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public async Task The_care_list_visits_the_carer_of_the_chosen_dog()
     {
         await using var rig = await StartAsync();

@@ -368,6 +368,8 @@ public sealed partial class BabyUI : BaseUI
         else if (guiSltBgArr.FindIndex(f => Is(element, f)) is var frame and >= 0)
         {
             Select(frame);
+            // A list row's frame is one of the row's elements, so a drag may start on it too.
+            ListMouseDown(element, position);
         }
         else
         {
