@@ -85,6 +85,7 @@ public static class TourSteps
         new MachineWinnings(),
         new MessageCentre(),
         new BlacklistVisitor(),
+        new MessageCentrePages(),
         new Broadcast(),
         new Activity(),
         new EventPanels(),
