@@ -94,6 +94,7 @@ public static class TourSteps
         new Turntable(),
         new Tasks(),
         new Rankings(),
+        new RankingPages(),
         new BuyBonePack(),
         new GachaTwist(),
         new BattleBagSkills(),
