@@ -97,6 +97,7 @@ public static class TourSteps
         new RankingPages(),
         new BuyBonePack(),
         new GachaTwist(),
+        new GachaEggs(),
         new BattleBagSkills(),
         new BattleGear(),
         new BattleBagTabs(),
