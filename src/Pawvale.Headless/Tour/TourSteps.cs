@@ -95,6 +95,7 @@ public static class TourSteps
         new Tasks(),
         new Rankings(),
         new RankingPages(),
+        new RankingRows(),
         new BuyBonePack(),
         new GachaTwist(),
         new GachaEggs(),
