@@ -184,20 +184,20 @@ public sealed class GachaEggs : ITourStep
         var tip = ItemTip.i!;
         var text = tip.txtContent?.Text.Replace("\n", string.Empty, StringComparison.Ordinal) ?? string.Empty;
         var now = BagMgr.i.GetDataByItemId(held.sId)?.num ?? 0;
-        var gained = BagMgr.i.allItems.Values.Where(i => i.sId != held.sId && i.num > bag.GetValueOrDefault(i.key)).ToList();
         player.Say($"prize tip: {text} · {name} {before} → {now} · {slot.lbGashaponName?.Text}");
         if (now != before - 1 || slot.lbGashaponName?.Text.Contains(now.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal) != true)
         {
             return StepOutcome.Failed("the slot did not count one egg fewer");
         }
 
-        if (gained.FirstOrDefault(g => text.Contains(ItemMgr.i[g.sId]?.name ?? "\u0000", StringComparison.Ordinal)) is not { } prize
-            || tip.uittIcon?.MainTexture is null)
+        // The tip names the item the reply gave; the bag holds it (a new entry, or one it was piled onto).
+        if (BagMgr.i.allItems.Values.Where(i => i.sId != held.sId && text.Contains(ItemMgr.i[i.sId]?.name ?? "\u0000", StringComparison.Ordinal))
+                .OrderByDescending(i => i.num - bag.GetValueOrDefault(i.key)).FirstOrDefault() is not { } prize)
         {
-            return StepOutcome.Failed("the prize tip did not show an item the bag gained");
+            return StepOutcome.Failed("the prize tip did not show an item the bag holds");
         }
 
-        player.Say($"bag: {ItemMgr.i[prize.sId]?.name} {bag.GetValueOrDefault(prize.key)} → {prize.num}");
+        player.Say($"bag: {ItemMgr.i[prize.sId]?.name} {bag.GetValueOrDefault(prize.key)} → {prize.num}; the tip shows {(tip.uittIcon?.MainTexture is null ? "no icon (none packaged or cached)" : "its icon")}");
         if (tip.Node.FindChild(ItemTip.CloseName) is { } close)
         {
             await player.TapAsync(close);

@@ -96,6 +96,7 @@ public static class TourSteps
         new Rankings(),
         new RankingPages(),
         new RankingRows(),
+        new BeautyRankings(),
         new BuyBonePack(),
         new GachaTwist(),
         new GachaEggs(),
