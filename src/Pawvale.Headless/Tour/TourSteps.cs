@@ -30,6 +30,7 @@ public static class TourSteps
         new StorageAndRobot(),
         new OpenGiftPack(),
         new MailBox(),
+        new GuestBookRows(),
         new AlbumPhotoFrame(),
         new OwnProfile(),
         new LostCoins(),

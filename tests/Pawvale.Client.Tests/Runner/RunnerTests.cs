@@ -511,6 +511,16 @@ public sealed partial class RunnerTests : IDisposable
             "step blacklist a visitor from the message centre and take him off in the friend panel: done",
         ]);
 
+        // The message centre's visits page down by four rows and to the bottom, where the "more" row asks for the older
+        // visits, which come into view at the bottom of the longer list; the to-top button brings the first back.
+        InOrder(text,
+        [
+            "step blacklist a visitor from the message centre and take him off in the friend panel: done", "touch UserUi guiMsgs", ", in view 1–4: ",
+            "touch NewsUI downTt", "page down: in view 5–", "touch NewsUI downAllTt", "bottom: in view ", "touch NewsUI clickTexture", "→ m/2",
+            "← m/2 rm=0", " older visits, ", "touch NewsUI downAllTt", "bottom: in view ", "touch NewsUI upAllTt", "touch NewsUI picBtnClose",
+            "step page through the message centre's visits and ask for older ones: done",
+        ]);
+
         // The event panel from the HUD's activity button asks for the player's state; its recharge tab shows the sixty
         // recharged bones and the issue's awards, the first of which he claims: the award's text, the ball in the bag,
         // the row claimed; he closes the panel.
@@ -599,6 +609,38 @@ public sealed partial class RunnerTests : IDisposable
         var board = text[text.IndexOf("panel PhbUI", StringComparison.Ordinal)..text.IndexOf("step read the rankings: done", StringComparison.Ordinal)];
         Assert.Matches(@"\] 1 · [^·\n]+ · Neighbour \d+ · \d+\n", board);
 
+        // Opened again, the board shows the places read at its first opening; the next-page button brings place 7 to
+        // the top, the last-page one the "more" row, which asks for page 1: the next ten places show at the bottom, and
+        // the first-page button brings place 1 back. A row of another player shows its visit and gift buttons: the gift
+        // panel's confirmation names him and is cancelled, and the visit leads into his house.
+        InOrder(text,
+        [
+            "step read the rankings: done", "touch FixUi picCharts", $"panel PhbUI: kind {kind}, 10 places", "touch CPhbUI ImgbtnNextNormal",
+            "page down, top row: 7 · ", "touch CPhbUI ImgbtnLastNormal", "bottom: 10 · ", "touch CPhbUI clickTexture", $"→ phb/{kind}\n", $"← phb/{kind} rm=0",
+            "more: 10 places more, 20 in the list", "touch CPhbUI ImgbtnLastNormal", " … 20 · ", "touch CPhbUI ImgbtnFirstNormal", "top row: 1 · ",
+            "panel PhbUI closed", "step page through the ranking board and ask for the next places: done",
+        ]);
+        if (kind != 4)
+        {
+            InOrder(text,
+            [
+                "step page through the ranking board and ask for the next places: done", "touch FixUi picCharts", ": buttons visit, gift",
+                "touch CPhbUI picSend", "panel GiftUI: ", "confirmation 10040: Send the ", "touch CPhbUI bgVisit", "visiting Neighbour ",
+                "step press a ranking row's gift and visit buttons: done",
+            ]);
+        }
+
+        // On the beauty side the HUD's ranking button opens the beauty layout with the side's entries by votes; a row's
+        // find button closes the board and brings that entry onto the side's screen.
+        InOrder(text,
+        [
+            "step press a ranking row's gift and visit buttons: ", "place Buty", "touch FixUi butyRank", "→ phb/16", "← phb/16 rm=0",
+            "panel PhbUI, beauty layout: ", "headers: Place · Entry · Player · Votes", "] 1 · ", "own entry: none", ": buttons visit, find",
+            "touch CPhbUI picSearch", "found: entry No. ", "step read the beauty ranking and find an entry from it: done",
+        ]);
+        var found = Regex.Match(text, @"\] row 1 · (\d+) · ([^·\n]+) · \d+: buttons visit, find\n(?:.*\n)*?.*found: entry No\. (\d+) of ([^,\n]+),");
+        Assert.True(found.Success && found.Groups[1].Value == found.Groups[3].Value && found.Groups[2].Value == found.Groups[4].Value, found.Value);
+
         // The new player has 1100 coins: the adoption costs 850 coins, the ball sells for 10, the lamp's renewal costs
         // 100 and the medicine bought in the shop 50; the care robot takes 10 bones, the hourglass 2; the daily visit task gives 20; the money
         // item costs 10 and gives back at most its 30 coins, as they are picked up and reported (a poll's money block may
@@ -651,6 +693,14 @@ public sealed partial class RunnerTests : IDisposable
         [
             "step buy a bone pack through the store: done", "→ niuegg/1", "← niuegg/1 rm=0", "panel GashaponUI", "→ niuegg/2",
             "← niuegg/2 rm=0", "egg ", "step twist the gacha machine: done",
+        ]);
+        // Then at the machine again: the help with its three steps, the first egg's prize list and one prize's description,
+        // the drawn egg opened from its slot into the prize tip, and the exchange, which the score of 10 cannot make.
+        InOrder(text,
+        [
+            "step twist the gacha machine: done", "touch UserUi picGashapon", "help: ", "steps 1 star", "prizes of the ", "prize: 【", ": Own: 1",
+            "→ b/1", "← b/1 rm=0", "prize tip: You got ", " 1 → 0 · Own: 0", "bag: ", "exchange at score 10: ",
+            "step read the gacha's help and prize list, open an egg and exchange the score: done: the score 10 is short of 100",
         ]);
         // After the pack, back in the battle lobby from the dog's card, the bag's skill tab studies a skill and sells the
         // fourth skill field for its bones; then home.
