@@ -87,6 +87,7 @@ public static class TourSteps
         new MessageCentre(),
         new BlacklistVisitor(),
         new MessageCentrePages(),
+        new MessageCentreDetails(),
         new Broadcast(),
         new Activity(),
         new EventPanels(),
