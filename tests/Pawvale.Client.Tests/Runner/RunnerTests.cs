@@ -90,6 +90,17 @@ public sealed partial class RunnerTests : IDisposable
 
         Assert.All(bagAt, i => Assert.True(i >= 0, text));
         Assert.Equal(bagAt.Order(), bagAt);
+        // The mail box again: a neighbour's message shows its buttons and its reply note opens on him; in the own room
+        // the reply goes into the own book, where it shows as the newest entry; that entry is deleted and then the book
+        // cleared, each behind its question, and the book shows no message.
+        InOrder(text,
+        [
+            "step write in the guest book from the mail box: done", "the player taps the mail box", "message of Neighbour ",
+            " · buttons visit, reply, delete, blacklist", "touch NewsUI picBtnBack", "reply note on Neighbour ", "confirmation 10045: ", "→ em/2",
+            "← em/2 rm=0", "the newest \"Thank you for the visit\" from Pawvale", "own entry: Thank you for the visit · delete shown, reply hidden",
+            "alert 10089 ", "→ em/3", "← em/3 rm=0", "alert 10105 ", "→ em/4", "← em/4 rm=0", "guest book: 0 messages, rows shown 0",
+            "step reply to, delete and clear the guest book's messages: done",
+        ]);
         // The empty picture frame hangs above the room's view: the bag selects it and the arrow panel lowers it. The
         // phone's album photo is uploaded and shows on the frame and in the picture viewer, whose change button puts
         // in another.
@@ -520,6 +531,17 @@ public sealed partial class RunnerTests : IDisposable
             "← m/2 rm=0", " older visits, ", "touch NewsUI downAllTt", "bottom: in view ", "touch NewsUI upAllTt", "touch NewsUI picBtnClose",
             "step page through the message centre's visits and ask for older ones: done",
         ]);
+        // Its gifts tab lists the received gifts: a row's detail opens the received-gift dialog on its sender; the
+        // friend tab's request shows its question again from its detail, and the player declines it (nothing is sent).
+        InOrder(text,
+        [
+            "step page through the message centre's visits and ask for older ones: done", "touch NewsUI picMenuGift", "gifts tab: ",
+            "touch NewsUI picDetail", "received gift: from Neighbour ", "touch NewsUI picMenuNotice", "friend tab: Neighbour 31 wants to be your friend",
+            "touch NewsUI picDetail", "request 10099: Neighbour 31 wants to be your friend",
+            "step open the detail of a gift and of a friend request in the message centre: done",
+        ]);
+        var details = text[text.IndexOf("step page through the message centre's visits", StringComparison.Ordinal)..text.IndexOf("step open the detail of a gift", StringComparison.Ordinal)];
+        Assert.DoesNotContain("→ u/10\n", details);
 
         // The event panel from the HUD's activity button asks for the player's state; its recharge tab shows the sixty
         // recharged bones and the awards, the first of which he claims: the award's text, the ball in the bag,
@@ -859,7 +881,8 @@ public sealed partial class RunnerTests : IDisposable
             "step name a puppy of the waiting litter: done", "→ m/2", "← m/2 rm=0", "alert 10099: Neighbour 31 wants to be your friend",
             "→ u/10", "← u/10 rm=0", "friends 2 → 3", "step answer a friend request: done", "step look at the dogs at home and answer the alerts: done",
         ]);
-        Assert.Single(Regex.Matches(text, "alert 10099: "));
+        // The request's question shows once more only from the message centre's detail, where it is declined.
+        Assert.Equal(2, Regex.Matches(text, "alert 10099: ").Count);
         Assert.Single(Regex.Matches(text, "→ u/10"));
         InOrder(text, ["game entered", "→ world_msg/1", "← world_msg/1 rm=0", "broadcast: Neighbour 34 sent a Gift balloon to Neighbour 36: A balloon that wraps a gift."]);
 
