@@ -717,12 +717,13 @@ public sealed partial class RunnerTests : IDisposable
             "← niuegg/2 rm=0", "egg ", "step twist the gacha machine: done",
         ]);
         // Then at the machine again: the help with its three steps, the first egg's prize list and one prize's description,
-        // the drawn egg opened from its slot into the prize tip, and the exchange, which the score of 10 cannot make.
+        // the drawn egg opened from its slot into the prize tip, and the exchange: the sample player's 90 points and the
+        // twist's 10 reach the first star, whose reward egg comes into the bag for its 100 points.
         InOrder(text,
         [
             "step twist the gacha machine: done", "touch UserUi picGashapon", "help: ", "steps 1 star", "prizes of the ", "prize: 【", ": Own: 1",
-            "→ b/1", "← b/1 rm=0", "prize tip: You got ", " 1 → 0 · Own: 0", "bag: ", "exchange at score 10: ",
-            "step read the gacha's help and prize list, open an egg and exchange the score: done: the score 10 is short of 100",
+            "→ b/1", "← b/1 rm=0", "prize tip: You got ", " 1 → 0 · Own: 0", "bag: ", "exchange at score 100: ", "→ niuegg/3", "← niuegg/3 rm=0",
+            "exchanged: Bronze egg 0 → 1, score 100 → 0", "step read the gacha's help and prize list, open an egg and exchange the score: done\n",
         ]);
         // After the pack, back in the battle lobby from the dog's card, the bag's skill tab studies a skill and sells the
         // fourth skill field for its bones; then home.
