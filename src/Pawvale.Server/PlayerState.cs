@@ -405,6 +405,10 @@ public sealed class PlayerState
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
     public int LaterLoginPicks { get; set; }
 
+    /// <summary>The gacha score, "niuegg_score"; 0 is not written, as files of earlier builds lack it.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    public int GachaScore { get; set; }
+
     /// <summary>Consecutive login days, "l_d".</summary>
     public int LoginDays { get; set; } = 1;
 

@@ -21,6 +21,9 @@ public static class SampleWorld
     /// <summary>Login reward picks the sample player's next login after the first grants (a later tour's, the e-mail build's binding).</summary>
     public const int LaterLoginPicks = 2;
 
+    /// <summary>The fresh sample player's gacha score: one twist (10 points) brings it to the first exchange step.</summary>
+    public const int GachaScore = 90;
+
     /// <summary>The sample player's bought storage places.</summary>
     public const int StoragePlaces = 1;
 
@@ -150,6 +153,7 @@ public static class SampleWorld
             state.Coins += ExtraCoins;
             state.Bones += ExtraBones;
             state.LaterLoginPicks = LaterLoginPicks;
+            state.GachaScore = GachaScore;
             state.Bag.Add(new BagEntry { ItemId = MailBoxItem, Index = "0", Count = 1, Place = MailBoxPlace, Floor = 1 });
             state.Bag.Add(new BagEntry { ItemId = Seed, Index = "0", Count = 1 });
             // One beauty park ticket, for a vote in the beauty park.

@@ -64,10 +64,19 @@ public sealed class ItemTip : Behaviour
 
     private static readonly System.Numerics.Vector3 CloseSize = new(60f, 60f, 1f);
 
-    /// <summary>The panel's level (loaded once at start): the icon, the text and the close control.</summary>
+    /// <summary>The tip's camera and panel depth: in front of the panels it is shown over (the gacha's), behind the dialogs.</summary>
+    public const int Depth = Ui.Cons.topDepth - 2;
+
+    /// <summary>
+    /// The panel's level (loaded once at start): the icon, the text and the close control, under a toolkit root whose
+    /// camera draws them and whose panel gives the close control the finger before the panel below.
+    /// </summary>
     public static void BuildLevel(Engine.Frames.Host host)
     {
-        var node = new Node(Global.ItemTipLevel);
+        var root = UiRoot.Build(Global.ItemTipLevel);
+        root.Node.FindChild("Camera")!.GetComponent<UiCamera>()!.Depth = Depth;
+        root.Node.AddComponent<UiPanel>().Depth = Depth;
+        var node = root.Node;
         var icon = new Node(nameof(uittIcon));
         icon.SetParent(node, false);
         var text = new Node(nameof(txtContent));

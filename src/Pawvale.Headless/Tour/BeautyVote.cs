@@ -125,7 +125,7 @@ public sealed class BeautyVote : ITourStep
     }
 
     /// <summary>The entries of the current unit that lie well inside the screen, middle first.</summary>
-    private static IEnumerable<(CatUnitRoom Room, User User)> Entries(ParkScene park)
+    internal static IEnumerable<(CatUnitRoom Room, User User)> Entries(ParkScene park)
     {
         if (park.currUnit is not { } unit)
         {

@@ -36,6 +36,27 @@ public sealed class MailBox : ITourStep
             return StepOutcome.Skipped("the game was not entered");
         }
 
+        if (await OpenAsync(player) is { } notOpen)
+        {
+            return notOpen;
+        }
+
+        var ui = NewsUI.i!;
+        // The board's first page comes with the view.
+        await player.UntilAsync(() => EmailMng.i.emailMsgList.ContainsKey(DataFactory.MyUserId ?? string.Empty), WaitFrames);
+        player.Say($"guest book: {Board()}");
+        if (await WriteAsync(player, ui) is { } notWritten)
+        {
+            return notWritten;
+        }
+
+        await player.PressAsync(ui.btnClose!.Node);
+        return await player.UntilAsync(() => !ui.IsAct, WaitFrames) ? StepOutcome.Done() : StepOutcome.Failed("the message centre did not close");
+    }
+
+    /// <summary>Taps the own room's mail box, which opens the message centre on the guest book; null when it did.</summary>
+    public static async Task<StepOutcome?> OpenAsync(TourPlayer player)
+    {
         if (Global.i is not { loc: Locale.Room, IsMyRoom: true } || HouseScene.i is not { msgBox: { } box })
         {
             return StepOutcome.Skipped("the player is not in the own room by the mail box");
@@ -60,17 +81,7 @@ public sealed class MailBox : ITourStep
             return StepOutcome.Failed("the mail box did not open the guest book");
         }
 
-        var ui = NewsUI.i!;
-        // The board's first page comes with the view.
-        await player.UntilAsync(() => EmailMng.i.emailMsgList.ContainsKey(DataFactory.MyUserId ?? string.Empty), WaitFrames);
-        player.Say($"guest book: {Board()}");
-        if (await WriteAsync(player, ui) is { } notWritten)
-        {
-            return notWritten;
-        }
-
-        await player.PressAsync(ui.btnClose!.Node);
-        return await player.UntilAsync(() => !ui.IsAct, WaitFrames) ? StepOutcome.Done() : StepOutcome.Failed("the message centre did not close");
+        return null;
     }
 
     /// <summary>
@@ -85,13 +96,25 @@ public sealed class MailBox : ITourStep
         }
 
         await player.PressAsync(write.Node);
+        if (await SendNoteAsync(player, Entry, "the write button opened no note") is { } notSent)
+        {
+            return notSent;
+        }
+
+        player.Say($"guest book: {Board()}, the newest \"{EmailMng.i.emailMsgList.GetValueOrDefault(DataFactory.MyUserId ?? string.Empty)?.FirstOrDefault()?.ParamValues.FirstOrDefault()}\"");
+        return null;
+    }
+
+    /// <summary>The note dialog a button opened: the player types the text, sends it and confirms; null once the server answered.</summary>
+    public static async Task<StepOutcome?> SendNoteAsync(TourPlayer player, string text, string noNote)
+    {
         if (!await player.UntilAsync(() => GiftUI.i?.acknowledge is { gameO_btnMid.ActiveInHierarchy: true, script_input: not null }, WaitFrames))
         {
-            return StepOutcome.Failed("the write button opened no note");
+            return StepOutcome.Failed(noNote);
         }
 
         var note = GiftUI.i!.acknowledge!;
-        await player.TypeAsync(note.script_input!.Node, Entry);
+        await player.TypeAsync(note.script_input!.Node, text);
         await player.TapAsync(note.gameO_btnMid!);
         if (!await player.UntilAsync(() => TipDlg.i is { isAct: true }, WaitFrames))
         {
@@ -106,11 +129,10 @@ public sealed class MailBox : ITourStep
             return StepOutcome.Failed($"the entry was not answered ({player.Watch.LastStep})");
         }
 
-        player.Say($"guest book: {Board()}, the newest \"{EmailMng.i.emailMsgList.GetValueOrDefault(DataFactory.MyUserId ?? string.Empty)?.FirstOrDefault()?.ParamValues.FirstOrDefault()}\"");
         return null;
     }
 
-    private static string Board()
+    public static string Board()
     {
         var count = EmailMng.i.emailMsgList.GetValueOrDefault(DataFactory.MyUserId ?? string.Empty)?.Count ?? 0;
         return $"{count} message{(count == 1 ? string.Empty : "s")}";

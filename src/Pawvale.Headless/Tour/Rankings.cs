@@ -65,7 +65,7 @@ public sealed class Rankings : ITourStep
         return await HomeAsync(player, bar);
     }
 
-    private static string Line(CPhbItem row)
+    internal static string Line(CPhbItem row)
         => string.Join(" · ", row.msgOrderText.Text, row.msgNOText.Text, row.msgNameText.Text, row.msgValue.Text);
 
     /// <summary>Acts, then waits for the board to show the kind's rows once the kind's reply has come.</summary>
@@ -80,7 +80,7 @@ public sealed class Rankings : ITourStep
             : null;
     }
 
-    private static async Task<StepOutcome> HomeAsync(TourPlayer player, FixUi bar)
+    internal static async Task<StepOutcome> HomeAsync(TourPlayer player, FixUi bar)
     {
         if (bar.roomYard is not { IsShown: true } home)
         {

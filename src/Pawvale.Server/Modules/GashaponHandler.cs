@@ -34,9 +34,6 @@ public sealed class GashaponHandler : IModuleHandler
 
     internal GashaponHandler(ContentFiles content) => _content = content;
 
-    /// <summary>The player's gacha score.</summary>
-    public int Score { get; set; }
-
     public JsonObject Handle(ModuleContext context)
     {
         var state = context.State;
@@ -78,23 +75,23 @@ public sealed class GashaponHandler : IModuleHandler
                     ids.Add(JsonValue.Create(egg));
                 }
 
-                Score += PointsPerEgg * times;
+                state.GachaScore += PointsPerEgg * times;
                 var reply = ModuleContext.Reply();
                 reply["md"] = ReplyBlocks.Money(state);
                 reply["bd"] = bag;
-                reply["upda"] = ScoreBlock(state);
+                reply["upda"] = ReplyBlocks.Props(state);
                 reply["niuegg"] = ids;
                 return reply;
             case CmdExchange:
-                if (Steps.FirstOrDefault(s => Score >= s.Points) is not { Egg: not null } step)
+                if (Steps.FirstOrDefault(s => state.GachaScore >= s.Points) is not { Egg: not null } step)
                 {
                     return ModuleContext.Reply(Refused);
                 }
 
-                Score -= step.Points;
+                state.GachaScore -= step.Points;
                 var won = Gain(state, step.Egg);
                 var exchanged = ModuleContext.Reply();
-                exchanged["upda"] = ScoreBlock(state);
+                exchanged["upda"] = ReplyBlocks.Props(state);
                 var row = ReplyBlocks.Item(won);
                 row["plate"] = 0;
                 exchanged["bd"] = row;
@@ -114,14 +111,6 @@ public sealed class GashaponHandler : IModuleHandler
 
         var prize = Weighted(pool);
         return (prize.Attribute("reward_item_id")?.Value ?? string.Empty, Int(prize, "cnt"));
-    }
-
-    /// <summary>The player's properties with the gacha score.</summary>
-    private JsonObject ScoreBlock(PlayerState state)
-    {
-        var props = ReplyBlocks.Props(state);
-        props["data_json"]!["niuegg_score"] = Score;
-        return props;
     }
 
     private static JsonObject Log()

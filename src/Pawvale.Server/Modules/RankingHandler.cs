@@ -6,8 +6,8 @@ namespace Pawvale.Server.Modules;
 /// <summary>
 /// Module "phb", the rankings of the street's players (the made-up neighbours of plots 1 to 60 and the player on
 /// his plot): "0" to "8" answer page "p" (0 to 9) of ten rows ordered by the kind's value, with "mphb" the player's
-/// own row on page 0; "7" answers the week's flowers in its own row shape. "16" answers a page of the beauty entries
-/// (the neighbours on plots divisible by 3) with the player's entry on page 0 when he has one. "18" keeps the reported
+/// own row on page 0; "7" answers the week's flowers in its own row shape. "16" answers a page of the street's beauty
+/// entries (their numbers and votes as the beauty side has them) with the player's entry on page 0 when he has one. "18" keeps the reported
 /// cup counts for the server's life. A bad cmd or page, or a count that is no number, is "rm" <see cref="Refused"/>.
 /// </summary>
 public sealed class RankingHandler : IModuleHandler
@@ -136,31 +136,34 @@ public sealed class RankingHandler : IModuleHandler
         ["user_id"] = id, ["nick_name"] = WireText.Base64(name), ["week_send_val"] = value, ["order"] = place,
     };
 
-    /// <summary>The beauty entries by votes; the sign-up id of an entry is its plot.</summary>
+    /// <summary>
+    /// The street's beauty entries by votes, each with the number and votes the beauty side shows for it; the player's
+    /// own entry, when he has one, under his plot.
+    /// </summary>
     private static JsonObject Beauty(PlayerState state, int page)
     {
-        var entries = Enumerable.Range(1, Plots).Where(p => p % 3 == 0 && p != state.Plot)
-            .Select(p => (Plot: p, Id: NeighbourHandler.NeighbourId(p), Name: NeighbourHandler.NeighbourName(p), Votes: (p * 11) % 53))
+        var entries = Enumerable.Range(1, ParkStreet.BeautyEntries).Select(n => (Entry: n, Plot: ParkStreet.EntryPlot(state, n))).Where(e => e.Plot > 0)
+            .Select(e => (Num: e.Entry, Id: NeighbourHandler.NeighbourId(e.Plot), Name: NeighbourHandler.NeighbourName(e.Plot), Votes: ParkStreet.EntryVotes(state, e.Entry)))
             .ToList();
         if (state.BeautyEntries > 0)
         {
             entries.Add((state.Plot, state.UserId, state.NickName, state.BeautyVotes));
         }
 
-        var ranked = entries.OrderByDescending(e => e.Votes).ThenBy(e => e.Plot).ToList();
+        var ranked = entries.OrderByDescending(e => e.Votes).ThenBy(e => e.Num).ToList();
         var reply = ModuleContext.Reply();
         var rows = new JsonArray();
         foreach (var e in ranked.Skip(page * PageRows).Take(PageRows))
         {
-            rows.Add(new JsonObject { ["uid"] = e.Id, ["n"] = WireText.Base64(e.Name), ["num"] = e.Plot, ["t"] = e.Votes });
+            rows.Add(new JsonObject { ["uid"] = e.Id, ["n"] = WireText.Base64(e.Name), ["num"] = e.Num, ["t"] = e.Votes });
         }
 
         reply["dphb"] = rows;
-        var own = ranked.FindIndex(e => e.Plot == state.Plot);
+        var own = ranked.FindIndex(e => e.Id == state.UserId);
         if (page == 0 && own >= 0)
         {
             var me = ranked[own];
-            reply["mphb"] = new JsonObject { ["uid"] = me.Id, ["n"] = WireText.Base64(me.Name), ["o"] = own + 1, ["num"] = me.Plot, ["t"] = me.Votes };
+            reply["mphb"] = new JsonObject { ["uid"] = me.Id, ["n"] = WireText.Base64(me.Name), ["o"] = own + 1, ["num"] = me.Num, ["t"] = me.Votes };
         }
 
         return reply;

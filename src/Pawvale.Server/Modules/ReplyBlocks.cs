@@ -27,6 +27,7 @@ public static class ReplyBlocks
         props["family_buy"] = new JsonObject(state.Families.Bought.Select(id => KeyValuePair.Create(id, (JsonNode?)id)));
         props["data_json"]!["month_vip_expire_time"] = state.MonthVipEnd is { } month ? WireText.Date(month) : string.Empty;
         props["data_json"]!["mfrdlmsg"] = state.MustFriendLeaveMsg;
+        props["data_json"]!["niuegg_score"] = state.GachaScore;
         TreeHandler.OwnBlock(props, state);
         return props;
     }

@@ -71,7 +71,7 @@ public sealed class ItemUseTests
     [Theory]
     [InlineData("20f00001", true)]
     [InlineData("20a00001", false)]
-    public async Task A_gacha_egg_shows_its_gain_in_the_reward_tip_and_a_pack_in_a_tip_without_its_button(string id, bool rewardTip)
+    public async Task A_gacha_egg_shows_its_gain_in_the_reward_tip_whose_close_takes_a_finger_and_a_pack_in_a_tip_without_its_button(string id, bool rewardTip)
     {
         await using var rig = await StartAsync();
         ItemTip.BuildLevel(rig.Host);
@@ -85,10 +85,20 @@ public sealed class ItemUseTests
         Assert.Equal(rewardTip ? string.Empty : "1 × Ball; ", Dialogs.TipText);
         Assert.Equal(!rewardTip, TipDlg.i!.isAct && !TipDlg.i.m_btn!.ActiveSelf);
 
-        // The tip's own close control hides it.
-        var close = ItemTip.i.Node.FindChild(ItemTip.CloseName)!.GetComponent<Pawvale.Engine.Widgets.ButtonMessage>()!;
-        close.Target!.SendMessage(close.FunctionName, close.Node);
-        Assert.False(ItemTip.i.Node.ActiveSelf);
+        if (rewardTip)
+        {
+            // A finger on the tip's own close control, through the camera of the tip's level, hides it, though a
+            // panel's touch area with a drawn picture lies below it (as the gacha's egg slots do).
+            var below = Pawvale.Engine.Widgets.UiRoot.Build("Below");
+            var slot = Pawvale.Engine.Widgets.UiTools.AddChild(below.Node, "slot");
+            slot.AddComponent<Pawvale.Engine.Widgets.TouchArea>().Size = new System.Numerics.Vector3(400f, 400f, 1f);
+            Pawvale.Engine.Widgets.UiTools.AddWidget<Pawvale.Engine.Widgets.Sprite>(slot, "egg").Depth = 50;
+            var close = ItemTip.i.Node.FindChild(ItemTip.CloseName)!;
+            var cam = ItemTip.i.Node.FindChild("Camera")!.GetComponent<Pawvale.Engine.Widgets.UiCamera>()!;
+            new Pawvale.Engine.Input.InputDriver(rig.Host).Tap(cam.WorldToScreen(close.Position));
+            rig.StepUntil(() => !ItemTip.i.Node.ActiveSelf, 4);
+            Assert.False(ItemTip.i.Node.ActiveSelf);
+        }
     }
 
     [Theory]

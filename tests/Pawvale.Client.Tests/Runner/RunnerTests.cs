@@ -90,6 +90,17 @@ public sealed partial class RunnerTests : IDisposable
 
         Assert.All(bagAt, i => Assert.True(i >= 0, text));
         Assert.Equal(bagAt.Order(), bagAt);
+        // The mail box again: a neighbour's message shows its buttons and its reply note opens on him; in the own room
+        // the reply goes into the own book, where it shows as the newest entry; that entry is deleted and then the book
+        // cleared, each behind its question, and the book shows no message.
+        InOrder(text,
+        [
+            "step write in the guest book from the mail box: done", "the player taps the mail box", "message of Neighbour ",
+            " · buttons visit, reply, delete, blacklist", "touch NewsUI picBtnBack", "reply note on Neighbour ", "confirmation 10045: ", "→ em/2",
+            "← em/2 rm=0", "the newest \"Thank you for the visit\" from Pawvale", "own entry: Thank you for the visit · delete shown, reply hidden",
+            "alert 10089 ", "→ em/3", "← em/3 rm=0", "alert 10105 ", "→ em/4", "← em/4 rm=0", "guest book: 0 messages, rows shown 0",
+            "step reply to, delete and clear the guest book's messages: done",
+        ]);
         // The empty picture frame hangs above the room's view: the bag selects it and the arrow panel lowers it. The
         // phone's album photo is uploaded and shows on the frame and in the picture viewer, whose change button puts
         // in another.
@@ -515,6 +526,27 @@ public sealed partial class RunnerTests : IDisposable
             "step blacklist a visitor from the message centre and take him off in the friend panel: done",
         ]);
 
+        // The message centre's visits page down by four rows and to the bottom, where the "more" row asks for the older
+        // visits, which come into view at the bottom of the longer list; the to-top button brings the first back.
+        InOrder(text,
+        [
+            "step blacklist a visitor from the message centre and take him off in the friend panel: done", "touch UserUi guiMsgs", ", in view 1–4: ",
+            "touch NewsUI downTt", "page down: in view 5–", "touch NewsUI downAllTt", "bottom: in view ", "touch NewsUI clickTexture", "→ m/2",
+            "← m/2 rm=0", " older visits, ", "touch NewsUI downAllTt", "bottom: in view ", "touch NewsUI upAllTt", "touch NewsUI picBtnClose",
+            "step page through the message centre's visits and ask for older ones: done",
+        ]);
+        // Its gifts tab lists the received gifts: a row's detail opens the received-gift dialog on its sender; the
+        // friend tab's request shows its question again from its detail, and the player declines it (nothing is sent).
+        InOrder(text,
+        [
+            "step page through the message centre's visits and ask for older ones: done", "touch NewsUI picMenuGift", "gifts tab: ",
+            "touch NewsUI picDetail", "received gift: from Neighbour ", "touch NewsUI picMenuNotice", "friend tab: Neighbour 31 wants to be your friend",
+            "touch NewsUI picDetail", "request 10099: Neighbour 31 wants to be your friend",
+            "step open the detail of a gift and of a friend request in the message centre: done",
+        ]);
+        var details = text[text.IndexOf("step page through the message centre's visits", StringComparison.Ordinal)..text.IndexOf("step open the detail of a gift", StringComparison.Ordinal)];
+        Assert.DoesNotContain("→ u/10\n", details);
+
         // The event panel from the HUD's activity button asks for the player's state; its recharge tab shows the sixty
         // recharged bones and the issue's awards, the first of which he claims: the award's text, the ball in the bag,
         // the row claimed; he closes the panel.
@@ -603,6 +635,38 @@ public sealed partial class RunnerTests : IDisposable
         var board = text[text.IndexOf("panel PhbUI", StringComparison.Ordinal)..text.IndexOf("step read the rankings: done", StringComparison.Ordinal)];
         Assert.Matches(@"\] 1 · [^·\n]+ · Neighbour \d+ · \d+\n", board);
 
+        // Opened again, the board shows the places read at its first opening; the next-page button brings place 7 to
+        // the top, the last-page one the "more" row, which asks for page 1: the next ten places show at the bottom, and
+        // the first-page button brings place 1 back. A row of another player shows its visit and gift buttons: the gift
+        // panel's confirmation names him and is cancelled, and the visit leads into his house.
+        InOrder(text,
+        [
+            "step read the rankings: done", "touch FixUi picCharts", $"panel PhbUI: kind {kind}, 10 places", "touch CPhbUI ImgbtnNextNormal",
+            "page down, top row: 7 · ", "touch CPhbUI ImgbtnLastNormal", "bottom: 10 · ", "touch CPhbUI clickTexture", $"→ phb/{kind}\n", $"← phb/{kind} rm=0",
+            "more: 10 places more, 20 in the list", "touch CPhbUI ImgbtnLastNormal", " … 20 · ", "touch CPhbUI ImgbtnFirstNormal", "top row: 1 · ",
+            "panel PhbUI closed", "step page through the ranking board and ask for the next places: done",
+        ]);
+        if (kind != 4)
+        {
+            InOrder(text,
+            [
+                "step page through the ranking board and ask for the next places: done", "touch FixUi picCharts", ": buttons visit, gift",
+                "touch CPhbUI picSend", "panel GiftUI: ", "confirmation 10040: Send the ", "touch CPhbUI bgVisit", "visiting Neighbour ",
+                "step press a ranking row's gift and visit buttons: done",
+            ]);
+        }
+
+        // On the beauty side the HUD's ranking button opens the beauty layout with the side's entries by votes; a row's
+        // find button closes the board and brings that entry onto the side's screen.
+        InOrder(text,
+        [
+            "step press a ranking row's gift and visit buttons: ", "place Buty", "touch FixUi butyRank", "→ phb/16", "← phb/16 rm=0",
+            "panel PhbUI, beauty layout: ", "headers: Place · Entry · Player · Votes", "] 1 · ", "own entry: none", ": buttons visit, find",
+            "touch CPhbUI picSearch", "found: entry No. ", "step read the beauty ranking and find an entry from it: done",
+        ]);
+        var found = Regex.Match(text, @"\] row 1 · (\d+) · ([^·\n]+) · \d+: buttons visit, find\n(?:.*\n)*?.*found: entry No\. (\d+) of ([^,\n]+),");
+        Assert.True(found.Success && found.Groups[1].Value == found.Groups[3].Value && found.Groups[2].Value == found.Groups[4].Value, found.Value);
+
         // The new player has 1100 coins: the adoption costs 850 coins, the ball sells for 10, the lamp's renewal costs
         // 100 and the medicine bought in the shop 50; the care robot takes 10 bones, the hourglass 2; the daily visit task gives 20; the money
         // item costs 10 and gives back at most its 30 coins, as they are picked up and reported (a poll's money block may
@@ -655,6 +719,15 @@ public sealed partial class RunnerTests : IDisposable
         [
             "step buy a bone pack through the store: done", "→ niuegg/1", "← niuegg/1 rm=0", "panel GashaponUI", "→ niuegg/2",
             "← niuegg/2 rm=0", "egg ", "step twist the gacha machine: done",
+        ]);
+        // Then at the machine again: the help with its three steps, the first egg's prize list and one prize's description,
+        // the drawn egg opened from its slot into the prize tip, and the exchange: the sample player's 90 points and the
+        // twist's 10 reach the first star, whose reward egg comes into the bag for its 100 points.
+        InOrder(text,
+        [
+            "step twist the gacha machine: done", "touch UserUi picGashapon", "help: ", "steps 1 star", "prizes of the ", "prize: 【", ": Own: 1",
+            "→ b/1", "← b/1 rm=0", "prize tip: You got ", " 1 → 0 · Own: 0", "bag: ", "exchange at score 100: ", "→ niuegg/3", "← niuegg/3 rm=0",
+            "exchanged: Bronze egg 0 → 1, score 100 → 0", "step read the gacha's help and prize list, open an egg and exchange the score: done\n",
         ]);
         // After the pack, back in the battle lobby from the dog's card, the bag's skill tab studies a skill and sells the
         // fourth skill field for its bones; then home.
@@ -816,7 +889,8 @@ public sealed partial class RunnerTests : IDisposable
             "step name a puppy of the waiting litter: done", "→ m/2", "← m/2 rm=0", "alert 10099: Neighbour 31 wants to be your friend",
             "→ u/10", "← u/10 rm=0", "friends 2 → 3", "step answer a friend request: done", "step look at the dogs at home and answer the alerts: done",
         ]);
-        Assert.Single(Regex.Matches(text, "alert 10099: "));
+        // The request's question shows once more only from the message centre's detail, where it is declined.
+        Assert.Equal(2, Regex.Matches(text, "alert 10099: ").Count);
         Assert.Single(Regex.Matches(text, "→ u/10"));
         InOrder(text, ["game entered", "→ world_msg/1", "← world_msg/1 rm=0", "broadcast: Neighbour 34 sent a Gift balloon to Neighbour 36: A balloon that wraps a gift."]);
 

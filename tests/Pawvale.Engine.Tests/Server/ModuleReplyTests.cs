@@ -275,6 +275,24 @@ public sealed class ModuleReplyTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task TheGachaScoreIsThePlayersOwnFromTheLoginsPropertiesThroughTwistAndExchange()
+    {
+        Server.State.GachaScore = 90;
+        Server.State.Bones = 300;
+        _fixture.WriteContent("res/xml/cfg_niuegg_item.xml", """<cfg_niuegg_item><item item_id="20f00001" rate="1" state="1" position="1"/></cfg_niuegg_item>""");
+        async Task<JsonObject> Post(params (string, string)[] fields) => await ServerHttp.PostJsonAsync(_http, Server.GameUrl, fields);
+        static int Score(JsonObject reply) => (int)reply["upda"]!["data_json"]!["niuegg_score"]!;
+
+        var data = await Post(("m", "ud"), ("client_flag", "200"), ("uqr", "device-1"));
+        Assert.Equal("1", (string?)(await Post(("m", "niuegg"), ("cmd", "3")))["rm"]);
+        var twist = await Post(("m", "niuegg"), ("cmd", "2"), ("type", "1"), ("times", "1"));
+        var exchange = await Post(("m", "niuegg"), ("cmd", "3"));
+
+        Assert.Equal((90, 100, 0, 0), (Score(data), Score(twist), Score(exchange), Server.State.GachaScore));
+        Assert.Equal("20f10003", (string?)exchange["bd"]!["i"]);
+    }
+
+    [Fact]
     public async Task AccountsGuardTheirPasswordsAndRegistrationRefusesTakenAccounts()
     {
         async Task<string?> Rm(string address, params (string, string)[] fields)

@@ -97,4 +97,19 @@ public sealed class VisitModuleTests : IAsyncLifetime
         Assert.Equal(refused ? ("1", "2") : ("0", null), ((string?)mail["rm"], (string?)mail["rt"]));
         Assert.Equal(!refused, _fixture.Server.State.Social.Gifts.Any(g => g.To == to));
     }
+
+    [Fact]
+    public async Task The_beauty_ranking_lists_the_beauty_side_s_entries_with_their_numbers_and_votes_so_a_find_reaches_each()
+    {
+        var side = await ServerHttp.PostJsonAsync(_http, _fixture.Server.GameUrl, ("m", "u"), ("cmd", "19"), ("i", "1"), ("nt", "1"));
+        var ranking = await ServerHttp.PostJsonAsync(_http, _fixture.Server.GameUrl, ("m", "phb"), ("cmd", "16"), ("p", "0"));
+
+        var shown = side["d"]!.AsArray().Select(e => e!["btd"]!).ToDictionary(b => (int)b["num"]!, b => ((string?)b["uid"], (int)b["t"]!));
+        var rows = ranking["dphb"]!.AsArray().Select(r => ((int)r!["num"]!, ((string?)r["uid"], (int)r["t"]!))).ToList();
+        Assert.Equal(Pawvale.Server.Modules.RankingHandler.PageRows, rows.Count);
+        Assert.All(rows, r => Assert.InRange(r.Item1, 1, ParkStreet.BeautyEntries));
+        Assert.All(rows.Where(r => shown.ContainsKey(r.Item1)), r => Assert.Equal(shown[r.Item1], r.Item2));
+        Assert.Contains(rows, r => shown.ContainsKey(r.Item1));
+        Assert.Equal(rows.OrderByDescending(r => r.Item2.Item2).Select(r => r.Item1), rows.Select(r => r.Item1));
+    }
 }
