@@ -21,6 +21,14 @@ public static class SampleWorld
     /// <summary>Login reward picks the sample player's next login after the first grants (a later tour's, the e-mail build's binding).</summary>
     public const int LaterLoginPicks = 2;
 
+    /// <summary>
+    /// The visits a fresh sample player has counted: one below the visit level that pays an award, which a later login
+    /// (the e-mail build's binding) reads and its first visit reaches. The store build's first entry counts from its own 0.
+    /// </summary>
+    public const string VisitKind = "1";
+
+    public const int Visits = 49;
+
     /// <summary>The sample player's bought storage places.</summary>
     public const int StoragePlaces = 1;
 
@@ -145,6 +153,7 @@ public static class SampleWorld
             state.Coins += ExtraCoins;
             state.Bones += ExtraBones;
             state.LaterLoginPicks = LaterLoginPicks;
+            state.Achievements[VisitKind] = Visits;
             state.Bag.Add(new BagEntry { ItemId = MailBoxItem, Index = "0", Count = 1, Place = MailBoxPlace, Floor = 1 });
             state.Bag.Add(new BagEntry { ItemId = Seed, Index = "0", Count = 1 });
             // One beauty park ticket, for a vote in the beauty park.

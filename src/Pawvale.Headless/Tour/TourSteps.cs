@@ -40,6 +40,7 @@ public static class TourSteps
         new ShopBuy(),
         new ParkStreet(),
         new HouseTour(),
+        new AwardPopUp(),
         new NeighbourCard(),
         new BeautyVote(),
         new BeautySideEntry(),

@@ -118,6 +118,12 @@ public sealed partial class RunnerTests : IDisposable
         var tap = text.IndexOf("the player taps the house of plot 31", StringComparison.Ordinal);
         InOrder(text, tap >= 0 && tap < text.IndexOf("visiting Neighbour 31: room", StringComparison.Ordinal)
             ? house : house.Where(l => l != "the player taps the house of plot 31"));
+        // A player past the guide reads his counters with the own feed at entry: the visit reaches the paying level.
+        InOrder(text,
+        [
+            "step furnish the room, take the stairs and visit a neighbour: done", "panel AwardTip: Notice: You reached Visitor Silv / er!",
+            "counter 50, the bag holds 1 of 10300101", "the award pop-up closed", "step read the award pop-up of an achievement level: done: Visitor Silver",
+        ]);
 
         // The street's door leads to the beauty park, which lists its entries; the vote for another player's entry
         // asks first, costs the bag's park ticket and adds one to the entry; the way back leads by the street home.
