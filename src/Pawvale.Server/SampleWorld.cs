@@ -96,6 +96,15 @@ public static class SampleWorld
 
     public static readonly string OtherFriend = NeighbourHandler.NeighbourId(35);
 
+    /// <summary>The list commands of the friends and love notice boards, and when their sample notices were put up.</summary>
+    public const string FriendsBoard = "5";
+    public const string LoveBoard = "6";
+
+    public static readonly DateTime BoardNoticeTime = new(2026, 5, 19, 12, 10, 0, DateTimeKind.Local);
+
+    /// <summary>The sent-flower points of the sample player (the server keeps them for its life): the exchange item's price.</summary>
+    public const int SentFlowerPoints = 10;
+
     /// <summary>The value of the main dog's relationship with the other friend's dog: good friends.</summary>
     public const int OtherFriendRelationship = 100;
 
@@ -189,6 +198,20 @@ public static class SampleWorld
                 // A plain coat with a mask, and (the pup the tour names) a blended coat with a sign, a colour mark and a mask.
                 Skins = ["""{"s":"11300003","b":"30b00002","e":"11100003"}""", """{"s":"11300005_11300002","r":0.3,"a":"30900001_30b00001","b":"30b00003","e":"11100002"}"""],
             });
+        }
+
+        // A notice on the friends board and one on the love board (the boards live for the server's life).
+        var boards = state.Social.Boards;
+        if (boards[FriendsBoard].Count == 0 && boards[LoveBoard].Count == 0)
+        {
+            boards[FriendsBoard].Add(new NoticeRecord(OtherFriend, "Neighbour 35", "1", "Ball game at my house tonight", BoardNoticeTime));
+            boards[LoveBoard].Add(new NoticeRecord(NeighbourHandler.NeighbourId(MasterPlot), "Neighbour 34", "2", "My dog misses yours", BoardNoticeTime));
+        }
+
+        // Sent-flower points enough for the gift panel's exchange item.
+        if (state.Social.FlowersSent == 0)
+        {
+            state.Social.FlowersSent = SentFlowerPoints;
         }
 
         state.StrongGuardPlot = StrongGuardPlot;

@@ -566,6 +566,22 @@ public sealed partial class RunnerTests : IDisposable
             "← n/3 rm=0", "alert 10102 Notice: Your notice is up.", "bones and bound bones ", $"city board: {Pawvale.Headless.Tour.Broadcast.Notice}",
             "place Room (floor 1)", "step broadcast a notice to the city: done",
         ]);
+        // The gift panel from a visitor's row: the flowers tab lists the table's flowers; the exchange tab shows the
+        // points the server gave, its help, and an exchange the game confirms as the bag gains the item.
+        InOrder(text,
+        [
+            "step read the message centre: done", "touch NewsUI picSend", "flowers tab: Rose 5 coins, Bunch of roses 3 bones",
+            "exchange tab: Sun hat 10 points", "exchange tab:  points:10", "help: Flowers you send earn points", "→ g/12", "← g/12 rm=0",
+            "exchanged Sun hat: Exchanged.; the bag holds 0 → 1", "bound bones first: on → off → on", "panel GiftUI closed",
+            "step the gift panel's flowers and exchange tabs, its help and its bound-bones option: done",
+        ]);
+        // The boards' friends and love tabs each ask for their first page and show its row, writer and text.
+        InOrder(text,
+        [
+            "step broadcast a notice to the city: done", "touch FixUi picCity", "panel NewsUI: the system board", "touch NewsUI picMenuFrd", "→ n/5",
+            "← n/5 rm=0", "friends board: Neighbour 35...: Ball game at my house tonight", "touch NewsUI picMenuLove", "→ n/6", "← n/6 rm=0",
+            "love board: Neighbour 34...: My dog misses yours", "place Room (floor 1)", "step read the friends and love notice boards: done: friends 1 row, love 1 row",
+        ]);
         var beforeSpin = AfterBuyNow - Stake + gameBones - Broadcast;
         InOrder(text, ["tip Turntable: Spin the turntable for 60 bones?", $"bones {beforeSpin} + 0 bound → {beforeSpin - Spin} + 0", "pointer stops on "]);
         var slots = Regex.Match(text, @"\] slots: (.*)\n").Groups[1].Value.Split(", ");
