@@ -86,6 +86,7 @@ public static class TourSteps
         new MachineWinnings(),
         new MessageCentre(),
         new GiftPanelTabs(),
+        new GiftGiveBack(),
         new BlacklistVisitor(),
         new Broadcast(),
         new NoticeBoardTabs(),

@@ -575,6 +575,13 @@ public sealed partial class RunnerTests : IDisposable
             "exchanged Sun hat: Exchanged.; the bag holds 0 → 1", "bound bones first: on → off → on", "panel GiftUI closed",
             "step the gift panel's flowers and exchange tabs, its help and its bound-bones option: done",
         ]);
+        // A received gift's give-back opens the sending view on its sender; closing it leads back to the received dialog.
+        InOrder(text,
+        [
+            "touch NewsUI picMenuGift", "touch NewsUI picDetail", "received dialog: Neighbour 33 gave Gift balloon: \"Thanks for the visit\"",
+            "sending view to Neighbour 33: ", "the received dialog is hidden", "the received dialog shows again", "panel GiftUI closed",
+            "step answer a received gift with the give-back button and come back to it: done: Neighbour 33's Gift balloon",
+        ]);
         // The boards' friends and love tabs each ask for their first page and show its row, writer and text.
         InOrder(text,
         [
