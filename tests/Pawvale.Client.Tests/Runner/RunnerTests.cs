@@ -122,7 +122,7 @@ public sealed partial class RunnerTests : IDisposable
         InOrder(text,
         [
             "step furnish the room, take the stairs and visit a neighbour: done", "panel AwardTip: Notice: You reached Visitor Silv / er!",
-            "counter 50, the bag holds 1 of 10300101", "the award pop-up closed", "step read the award pop-up of an achievement level: done: Visitor Silver",
+            "counter 50, the bag holds 1 of 70700102", "the award pop-up closed", "step read the award pop-up of an achievement level: done: Visitor Silver",
         ]);
 
         // The street's door leads to the beauty park, which lists its entries; the vote for another player's entry
