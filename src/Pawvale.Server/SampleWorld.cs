@@ -24,6 +24,14 @@ public static class SampleWorld
     /// <summary>The fresh sample player's gacha score: one twist (10 points) brings it to the first exchange step.</summary>
     public const int GachaScore = 90;
 
+    /// <summary>
+    /// The visits a fresh sample player has counted: one below the visit level that pays an award, which a later login
+    /// (the e-mail build's binding) reads and its first visit reaches. The store build's first entry counts from its own 0.
+    /// </summary>
+    public const string VisitKind = "1";
+
+    public const int Visits = 49;
+
     /// <summary>The sample player's bought storage places.</summary>
     public const int StoragePlaces = 1;
 
@@ -97,6 +105,15 @@ public static class SampleWorld
     /// <summary>The mating rate of the main dog and the other friend's dog: one bought step makes the mating sure.</summary>
     public const int PartnerRate = 98;
 
+    /// <summary>The list commands of the friends and love notice boards, and when their sample notices were put up.</summary>
+    public const string FriendsBoard = "5";
+    public const string LoveBoard = "6";
+
+    public static readonly DateTime BoardNoticeTime = new(2026, 5, 19, 12, 10, 0, DateTimeKind.Local);
+
+    /// <summary>The sent-flower points of the sample player (the server keeps them for its life): the exchange item's price.</summary>
+    public const int SentFlowerPoints = 10;
+
     /// <summary>The cleanliness a pup of the sample litter is born with: a good state (four fifths of its top of 300) and some.</summary>
     public const int PupClean = 250;
 
@@ -154,6 +171,7 @@ public static class SampleWorld
             state.Bones += ExtraBones;
             state.LaterLoginPicks = LaterLoginPicks;
             state.GachaScore = GachaScore;
+            state.Achievements[VisitKind] = Visits;
             state.Bag.Add(new BagEntry { ItemId = MailBoxItem, Index = "0", Count = 1, Place = MailBoxPlace, Floor = 1 });
             state.Bag.Add(new BagEntry { ItemId = Seed, Index = "0", Count = 1 });
             // One beauty park ticket, for a vote in the beauty park.
@@ -205,6 +223,20 @@ public static class SampleWorld
                 // A plain coat with a mask, and (the pup the tour names) a blended coat with a sign, a colour mark and a mask.
                 Skins = ["""{"s":"11300003","b":"30b00002","e":"11100003"}""", """{"s":"11300005_11300002","r":0.3,"a":"30900001_30b00001","b":"30b00003","e":"11100002"}"""],
             });
+        }
+
+        // A notice on the friends board and one on the love board (the boards live for the server's life).
+        var boards = state.Social.Boards;
+        if (boards[FriendsBoard].Count == 0 && boards[LoveBoard].Count == 0)
+        {
+            boards[FriendsBoard].Add(new NoticeRecord(OtherFriend, "Neighbour 35", "1", "Ball game at my house tonight", BoardNoticeTime));
+            boards[LoveBoard].Add(new NoticeRecord(NeighbourHandler.NeighbourId(MasterPlot), "Neighbour 34", "2", "My dog misses yours", BoardNoticeTime));
+        }
+
+        // Sent-flower points enough for the gift panel's exchange item.
+        if (state.Social.FlowersSent == 0)
+        {
+            state.Social.FlowersSent = SentFlowerPoints;
         }
 
         state.StrongGuardPlot = StrongGuardPlot;

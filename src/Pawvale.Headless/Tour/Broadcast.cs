@@ -212,7 +212,8 @@ public sealed class Broadcast : ITourStep
             : StepOutcome.Skipped(string.Create(CultureInfo.InvariantCulture, $"{bones} bones are fewer than the broadcast's {Constants.NOTICE_CITY_RMB}"));
     }
 
-    private static async Task<StepOutcome> CloseAsync(TourPlayer player, NewsUI ui, FixUi bar)
+    /// <summary>Closes the notice boards on the street and goes home.</summary>
+    internal static async Task<StepOutcome> CloseAsync(TourPlayer player, NewsUI ui, FixUi bar)
     {
         await player.PressAsync(ui.btnClose!.Node);
         if (ui.IsAct)

@@ -262,7 +262,7 @@ public sealed class GiftHandler : IModuleHandler
         return reply;
     }
 
-    private static JsonObject Flowers(SocialState social) => new()
+    internal static JsonObject Flowers(SocialState social) => new()
     {
         ["all_send_val"] = social.FlowersSent.ToString(CultureInfo.InvariantCulture),
         ["all_rec_val"] = social.FlowersReceived.ToString(CultureInfo.InvariantCulture),

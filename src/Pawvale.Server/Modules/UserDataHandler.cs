@@ -43,6 +43,8 @@ public sealed class UserDataHandler : IModuleHandler
         reply["dd"] = new JsonArray(state.Dogs.Select(d => (JsonNode)ReplyBlocks.Dog(state, d, context.Now)).ToArray());
         reply["dcared"] = new JsonArray();
         reply["md"] = ReplyBlocks.Money(state);
+        // The sent-flower points and the exchanged items, for the gift panel's exchange tab.
+        reply["wgiftdata"] = GiftHandler.Flowers(state.Social);
         reply["beard"] = new JsonObject { ["ni"] = ParkStreet.BeautyEntries };
         reply["lt"] = WireText.Date(state.LoginTime ?? context.Now);
         reply["bd"] = ReplyBlocks.Bag(state, context.Now);

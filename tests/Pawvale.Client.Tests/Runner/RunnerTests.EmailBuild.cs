@@ -42,6 +42,17 @@ public sealed partial class RunnerTests
             $"login: e-mail {LogoutAndLogin.Email}, the password; OK", "touch LoginUi ok", "→ l/1", "← l/1 rm=0", "game entered again",
             "step log out and log in again: done",
         ]);
+        // The binding's login read the own counters: the first visit after it reaches the visit level that pays, and
+        // the pop-up shows its award, which the bag holds, until its OK closes it.
+        InOrder(text,
+        [
+            "step bind the account: done", "visiting Neighbour", "→ a/2", "← a/2 rm=0", "→ GET icon/70700102",
+            "step furnish the room, take the stairs and visit a neighbour: done",
+            "panel AwardTip: Notice: You reached Visitor Silv / er! Your award is in the  / bag. (picture 70700102", "button OK); counter 50, the bag holds 1 of 70700102",
+            "the award pop-up closed", "step read the award pop-up of an achievement level: done: Visitor Silver",
+        ]);
+        Assert.Single(System.Text.RegularExpressions.Regex.Matches(text, "panel AwardTip"));
+        Assert.Equal((1, true), (server!.State.FindItem("70700102", "0")?.Count, server.State.Social.AwardsPaid.Contains("1_2")));
         // The card opened anew after the login takes no guard at once: the player presses again, and no false skip is said.
         Assert.Contains("step make the dog the guard dog: done", text);
         // The named puppy is a second dog: its card changes the first dog's sex for free and gives the puppy's hand-over

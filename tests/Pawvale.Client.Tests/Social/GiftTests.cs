@@ -224,4 +224,19 @@ public sealed class GiftTests
         Assert.True(DataFactory.MyUserData!.giftFlowerData.HasReced(SunHat));
         Assert.Equal(10, DataFactory.MyUserData.giftFlowerData.allSendVal);
     }
+
+    [Fact]
+    public async Task The_user_data_at_login_brings_the_sent_flower_points_and_the_exchanged_items_for_the_exchange_tab()
+    {
+        await using var rig = await SocialRig.StartAsync();
+        var social = rig.Social();
+        social.FlowersSent = 25;
+        social.Exchanged.Add(SunHat);
+
+        LoginAction.i.ReqUserData();
+        rig.StepUntilIdle();
+
+        var flowers = DataFactory.MyUserData!.giftFlowerData;
+        Assert.Equal((25, true), (flowers.allSendVal, flowers.HasReced(SunHat)));
+    }
 }
