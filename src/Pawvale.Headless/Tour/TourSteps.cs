@@ -45,6 +45,7 @@ public static class TourSteps
         new BeautySideEntry(),
         new BeautyParkVote(),
         new BeautyParkSignUp(),
+        new BeautyParkRules(),
         new BefriendAndDrop(),
         new FindPlot(),
         new InteractionMenu(),
