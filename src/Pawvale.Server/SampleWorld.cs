@@ -145,6 +145,7 @@ public static class SampleWorld
             state.Coins += ExtraCoins;
             state.Bones += ExtraBones;
             state.LaterLoginPicks = LaterLoginPicks;
+            state.LaterLoginCarer = OtherFriend;
             state.Bag.Add(new BagEntry { ItemId = MailBoxItem, Index = "0", Count = 1, Place = MailBoxPlace, Floor = 1 });
             state.Bag.Add(new BagEntry { ItemId = Seed, Index = "0", Count = 1 });
             // One beauty park ticket, for a vote in the beauty park.

@@ -69,6 +69,12 @@ public sealed class LoginHandler : IModuleHandler
             state.LaterLoginPicks = 0;
         }
 
+        if (state.LoginTime != null && state.LaterLoginCarer is { } carer && LaterLoginFostered(state) is { } dog)
+        {
+            (dog.CarerId, dog.CarerName, dog.CareEnd) = (carer, NeighbourHandler.NeighbourName(NeighbourHouse.PlotOf(carer)), null);
+            state.LaterLoginCarer = null;
+        }
+
         state.LastLoginTime = state.LoginTime ?? context.Now;
         state.LoginTime = context.Now;
         state.LoginCookie = LoginCookieName + "=" + PlayerState.NewToken();
@@ -85,6 +91,10 @@ public sealed class LoginHandler : IModuleHandler
         StoreLogin(context, reply);
         return reply;
     }
+
+    /// <summary>The newest dog at home (on a floor, not fostered) that is not the main dog; none while the main dog is alone.</summary>
+    private static DogState? LaterLoginFostered(PlayerState state)
+        => state.Dogs.Where(d => d.DogId != state.MainDogId && d.Store is 1 or 2 && d.CarerId is null).MaxBy(d => d.DogId);
 
     /// <summary>The store and site logins' own reply blocks, by the login's platform code.</summary>
     private static void StoreLogin(ModuleContext context, JsonObject reply)

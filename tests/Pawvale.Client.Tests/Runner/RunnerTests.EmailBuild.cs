@@ -1,11 +1,15 @@
 using Pawvale.Headless;
 using Pawvale.Headless.Tour;
+using Pawvale.Server;
 
 namespace Pawvale.Client.Tests.Runner;
 
 /// <summary>The whole tour on the phone's build with the game's own login: binding, registration, logout and e-mail login.</summary>
 public sealed partial class RunnerTests
 {
+    /// <summary>The sample neighbour found fostering the named puppy at a later login.</summary>
+    private static readonly string Carer = Pawvale.Server.Modules.NeighbourHandler.NeighbourName(Pawvale.Server.NeighbourHouse.PlotOf(SampleWorld.OtherFriend));
+
     [Fact]
     public async Task The_email_build_binds_the_guest_registers_an_account_logs_out_and_logs_in_by_e_mail_on_its_login_screen()
     {
@@ -36,10 +40,15 @@ public sealed partial class RunnerTests
             "login screen: the player presses returning player, then register", "touch LoginUi reg",
             $"registration: e-mail {LogoutAndLogin.Email}, the password twice; continue", "touch LoginUi goOn",
             $"nickname {LogoutAndLogin.Nickname}, a boy; finish", "touch LoginUi end", "→ l/2", "← l/2 rm=0",
-            $"registered: player number {server!.State.UserId}; the player presses finish", "→ l/1", "← l/1 rm=0", $"HUD {LogoutAndLogin.Nickname} lv 30",
-            "game entered again",
+            $"registered: player number {server!.State.UserId}; the player presses finish", "→ l/1", "← l/1 rm=0",
+            // This later login finds the named puppy in the sample neighbour's care: the game asks, and the player visits him.
+            $"alert 10219 Foster care: {Carer} looks after your {NamePuppy.PuppyName}. Visit?", $"HUD {LogoutAndLogin.Nickname} lv 30",
+            "game entered again", $"the player accepts the visit to {Carer}", "→ u/1", "← u/1 rm=0", $"place Room (floor 1, {Carer}'s house)",
+            $"visiting {Carer}, who fosters {NamePuppy.PuppyName}", "place Park", "place Room (floor 1)",
             "touch OptUI m_btnLogoutText", "logged out: the start runs anew", "login screen: the player presses returning player",
-            $"login: e-mail {LogoutAndLogin.Email}, the password; OK", "touch LoginUi ok", "→ l/1", "← l/1 rm=0", "game entered again",
+            $"login: e-mail {LogoutAndLogin.Email}, the password; OK", "touch LoginUi ok", "→ l/1", "← l/1 rm=0",
+            // The puppy is still fostered at the next login: asked again, the player declines.
+            "alert 10219 Foster care: ", "game entered again", $"the player declines the visit to {Carer}",
             "step log out and log in again: done",
         ]);
         // The card opened anew after the login takes no guard at once: the player presses again, and no false skip is said.
@@ -54,6 +63,8 @@ public sealed partial class RunnerTests
             $"the hand-over window reads: Hand-over code: PUP-{server.State.UserId}-{pup.DogId}", "step send a dog from its card: done",
         ]);
         Assert.True(server.State.Dogs.Single(d => d.Name == "Bella").IsBoy);
+        Assert.Equal(SampleWorld.OtherFriend, pup.CarerId);
+        Assert.Null(server.State.LaterLoginCarer);
         Assert.True(server.State.CheckPassword(LogoutAndLogin.Email, LogoutAndLogin.Password));
         Assert.True(server.State.CheckPassword(AccountBinding.Email, AccountBinding.Password));
         Assert.DoesNotContain(": failed", text);

@@ -904,6 +904,8 @@ public sealed partial class RunnerTests : IDisposable
             {
                 server.State.Dogs.ForEach(d => d.Store = d.Store == Pawvale.Server.Modules.DogHandler.DogStorage ? 1 : d.Store);
                 server.State.Social.Gifts.RemoveAll(g => g.State == 1);
+                // Nor does a neighbour foster a dog from this later login on: its question would take the frames of the sale.
+                server.State.LaterLoginCarer = null;
             });
 
         Assert.Equal(0, first.Code);
