@@ -412,6 +412,13 @@ public sealed class PlayerState
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public string? LaterLoginCarer { get; set; }
 
+    /// <summary>The advert the logins after the first offer: its picture on the content server and the page its link opens; none offers none.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string? AdvertPicture { get; set; }
+
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string? AdvertLink { get; set; }
+
     /// <summary>Consecutive login days, "l_d".</summary>
     public int LoginDays { get; set; } = 1;
 

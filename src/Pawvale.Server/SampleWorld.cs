@@ -21,6 +21,11 @@ public static class SampleWorld
     /// <summary>Login reward picks the sample player's next login after the first grants (a later tour's, the e-mail build's binding).</summary>
     public const int LaterLoginPicks = 2;
 
+    /// <summary>The advert the logins after the first offer: a picture of the served content and the page its link opens.</summary>
+    public const string AdvertPicture = "ad/park_day.png";
+
+    public const string AdvertLink = "https://example.com/pawvale";
+
     /// <summary>The sample player's bought storage places.</summary>
     public const int StoragePlaces = 1;
 
@@ -135,6 +140,7 @@ public static class SampleWorld
     private static void Sample(PlayerState state, bool fresh)
     {
         state.LoginDays = LoginDays;
+        (state.AdvertPicture, state.AdvertLink) = (AdvertPicture, AdvertLink);
         state.Level = PlayerLevel;
         state.StoragePlaces = StoragePlaces;
         state.AdoptedDogLevel = AdoptedDogLevel;

@@ -40,6 +40,9 @@ public sealed class LoginHandler : IModuleHandler
         _ => ModuleContext.Reply(),
     };
 
+    /// <summary>The advert picture's version, which names the client's cached copy.</summary>
+    public const int AdvertVersion = 1;
+
     private static JsonObject Login(ModuleContext context)
     {
         var state = context.State;
@@ -63,13 +66,14 @@ public sealed class LoginHandler : IModuleHandler
             }
         }
 
-        if (state.LoginTime != null && state.LaterLoginPicks > 0)
+        var later = state.LoginTime != null;
+        if (later && state.LaterLoginPicks > 0)
         {
             state.RewardsToday = state.LaterLoginPicks;
             state.LaterLoginPicks = 0;
         }
 
-        if (state.LoginTime != null && state.LaterLoginCarer is { } carer && LaterLoginFostered(state) is { } dog)
+        if (later && state.LaterLoginCarer is { } carer && LaterLoginFostered(state) is { } dog)
         {
             (dog.CarerId, dog.CarerName, dog.CareEnd) = (carer, NeighbourHandler.NeighbourName(NeighbourHouse.PlotOf(carer)), null);
             state.LaterLoginCarer = null;
@@ -88,6 +92,15 @@ public sealed class LoginHandler : IModuleHandler
         reply["l_d"] = state.LoginDays;
         reply["last_login_time"] = WireText.Date(state.LastLoginTime.Value);
         reply["lab"] = "0";
+        if (later && state.AdvertPicture is { } picture)
+        {
+            reply["img_url"] = Uri.EscapeDataString(picture);
+            reply["img_v"] = AdvertVersion;
+            reply["dapp"] = WireText.Base64(state.AdvertLink ?? string.Empty);
+            reply["ad_plat"] = 0;
+            reply["isalert"] = "0";
+        }
+
         StoreLogin(context, reply);
         return reply;
     }

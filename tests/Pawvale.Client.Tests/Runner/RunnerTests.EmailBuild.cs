@@ -27,12 +27,15 @@ public sealed partial class RunnerTests
             $"binding form of the login screen: e-mail {AccountBinding.Email}, the password twice; continue", "touch LoginUi goOn", "→ l/2",
             "← l/2 rm=bs", "alert 10153 Notice: The account is bound.", "login screen: the player presses returning player",
             $"login: e-mail {AccountBinding.Email}, the password; OK", "→ l/1", "← l/1 rm=0", "game entered again",
-            // This later login grants the picks: the reward panel first, then the litter's window it holds back.
-            "panel RwdUI: ", "box 1: ", "box 2: ", "the other boxes turn over: ", "panel RwdUI closed", "panel BabyUI",
+            // This later login shows the advert, which the player mutes; then it grants the picks: the reward panel
+            // first, then the litter's window it holds back.
+            "level AdUi", "the player ticks no further reminders", "advert closed", "panel RwdUI: ", "box 1: ", "box 2: ", "the other boxes turn over: ", "panel RwdUI closed", "panel BabyUI",
             "step bind the account: done",
         ]);
         // The picks come once: the later logins of the tour open no reward panel.
         Assert.Single(System.Text.RegularExpressions.Regex.Matches(text, "level RwdUI"));
+        // Muted for this client version, the advert shows at no later login.
+        Assert.Single(System.Text.RegularExpressions.Regex.Matches(text, "level AdUi"));
         // From the options panel: out, a new account registered on the screen and in with it, out again and in by e-mail.
         InOrder(text,
         [

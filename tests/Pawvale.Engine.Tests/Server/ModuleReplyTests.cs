@@ -303,6 +303,22 @@ public sealed class ModuleReplyTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task ALaterLoginOffersTheAdvertWithItsPictureEscapedAndItsLinkInBase64AndNoneWithoutOne()
+    {
+        async Task<JsonObject> Login() => await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "l"), ("cmd", "1"), ("lt", "0"), ("u", "store-77"), ("p", "token-a"));
+        (Server.State.AdvertPicture, Server.State.AdvertLink) = ("ad/park day.png", "https://example.com/pawvale");
+        Assert.False((await Login()).ContainsKey("isalert"));
+        Server.State.AdvertPicture = null;
+        Assert.False((await Login()).ContainsKey("isalert"));
+
+        Server.State.AdvertPicture = "ad/park day.png";
+        var reply = await Login();
+        Assert.Equal(("ad%2Fpark%20day.png", "https://example.com/pawvale", "0", "0"),
+            ((string?)reply["img_url"], Encoding.UTF8.GetString(Convert.FromBase64String((string)reply["dapp"]!)), (string?)reply["isalert"], reply["ad_plat"]!.ToString()));
+        Assert.Equal(Pawvale.Server.Modules.LoginHandler.AdvertVersion, (int)reply["img_v"]!);
+    }
+
+    [Fact]
     public async Task AccountsGuardTheirPasswordsAndRegistrationRefusesTakenAccounts()
     {
         async Task<string?> Rm(string address, params (string, string)[] fields)
