@@ -409,6 +409,20 @@ public sealed class PlayerState
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
     public int GachaScore { get; set; }
 
+    /// <summary>
+    /// The neighbour who, at a later login, is found fostering the player's newest dog at home besides the main dog,
+    /// once; none takes no dog (and is not written, as files of earlier builds lack it).
+    /// </summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string? LaterLoginCarer { get; set; }
+
+    /// <summary>The advert the logins after the first offer: its picture on the content server and the page its link opens; none offers none.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string? AdvertPicture { get; set; }
+
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string? AdvertLink { get; set; }
+
     /// <summary>Consecutive login days, "l_d".</summary>
     public int LoginDays { get; set; } = 1;
 

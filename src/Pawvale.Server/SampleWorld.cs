@@ -32,6 +32,11 @@ public static class SampleWorld
 
     public const int Visits = 49;
 
+    /// <summary>The advert the logins after the first offer: a picture of the served content and the page its link opens.</summary>
+    public const string AdvertPicture = "ad/park_day.png";
+
+    public const string AdvertLink = "https://example.com/pawvale";
+
     /// <summary>The sample player's bought storage places.</summary>
     public const int StoragePlaces = 1;
 
@@ -160,6 +165,7 @@ public static class SampleWorld
     private static void Sample(PlayerState state, bool fresh)
     {
         state.LoginDays = LoginDays;
+        (state.AdvertPicture, state.AdvertLink) = (AdvertPicture, AdvertLink);
         state.Level = PlayerLevel;
         state.StoragePlaces = StoragePlaces;
         state.AdoptedDogLevel = AdoptedDogLevel;
@@ -172,6 +178,7 @@ public static class SampleWorld
             state.LaterLoginPicks = LaterLoginPicks;
             state.GachaScore = GachaScore;
             state.Achievements[VisitKind] = Visits;
+            state.LaterLoginCarer = OtherFriend;
             state.Bag.Add(new BagEntry { ItemId = MailBoxItem, Index = "0", Count = 1, Place = MailBoxPlace, Floor = 1 });
             state.Bag.Add(new BagEntry { ItemId = Seed, Index = "0", Count = 1 });
             // One beauty park ticket, for a vote in the beauty park.

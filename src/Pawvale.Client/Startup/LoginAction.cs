@@ -236,6 +236,12 @@ public sealed class LoginAction : AbstractBaseAction
             NoticeUi.iNoteForever(CommonUtils.Base64Decode(json.GetRecd<string>("h_a_c"), false));
         }
 
+        // The advert's settings ride on the login, ahead of the entry that asks for the popup.
+        if (json.RecdHasKey(AdUi.OfferKey))
+        {
+            AdUi.setURL(json);
+        }
+
         if (json.SendHasKey(Account))
         {
             var id = json.GetSend<string>(Account);

@@ -48,6 +48,9 @@ public sealed class AdUi : BaseUI
 
     public const string FailureWarning = "down ad picture failure!!!!";
 
+    /// <summary>The reply key that offers the advert ("0") or not; a reply carrying it carries the advert's settings.</summary>
+    public const string OfferKey = "isalert";
+
     private const float PictureDepth = 25000f;
 
     private const float FrameDepth = 25100f;
@@ -141,7 +144,7 @@ public sealed class AdUi : BaseUI
         down_url = CommonUtils.Base64Decode(json.GetRecd<string>("dapp"), false);
         img_v = json.GetRecd<int>("img_v");
         plat = json.GetRecd<int>("ad_plat");
-        haveAd = json.GetRecd<string>("isalert") == "0";
+        haveAd = json.GetRecd<string>(OfferKey) == "0";
         Debug.Log($"[AdUi.setURL] img_url = {img_url}, down_url = {down_url}, img_v = {img_v}, plat = {plat}, haveAd = {haveAd}");
     }
 

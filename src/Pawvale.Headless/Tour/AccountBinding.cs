@@ -136,9 +136,14 @@ public sealed class AccountBinding : ITourStep
             return notIn;
         }
 
-        // This login is the day's first entry past the guide: the login reward panel and then the waiting litter's
+        // This login is the day's first entry past the guide: the advert, the login reward panel and then the waiting litter's
         // window may show now, before the rest of the tour can reach the HUD, and the player plays them as he would
         // have at the first entry.
+        if (await new AdvertPopup().PlayAsync(player) is { Result: StepResult.Failed } advert)
+        {
+            return advert;
+        }
+
         if (await new LoginReward().PlayAsync(player) is { Result: StepResult.Failed } reward)
         {
             return reward;

@@ -9,7 +9,8 @@ namespace Pawvale.Headless.Tour;
 
 /// <summary>
 /// On the park street the player taps the mail box of his own house: the writing panel opens on his own notice, he
-/// types one and posts it for free. Then he opens the park menu and presses its city button: the notice boards open on the
+/// types one and posts it for free. At the mail box again he broadcasts it to the city by the panel's city button, for
+/// the price; a neighbour's mail box shows that neighbour's notice, as the server sends it. Then he opens the park menu and presses its city button: the notice boards open on the
 /// system board. He presses the city board's tab and its broadcast button, which opens the writing panel with its hint;
 /// he taps the text field (the first tap empties it), types a notice, presses post and confirms the price. The
 /// bones fall to the server's figure, the board's button to its top shows the posted notice there, and he closes the
@@ -33,6 +34,9 @@ public sealed class Broadcast : ITourStep
 
     public const string PersonalSet = "n/4";
 
+    /// <summary>The request for another player's notice, module and command.</summary>
+    public const string PersonalGet = "n/1";
+
     /// <summary>Heights above its middle at which the player tries to tap a mail box (it stands 20 high).</summary>
     private static readonly float[] MailBoxHeights = [8f, 6f, 4f, 2f, 0f];
 
@@ -53,10 +57,13 @@ public sealed class Broadcast : ITourStep
             return StepOutcome.Failed("the park street did not open");
         }
 
+        var bonesBefore = DataFactory.MyUserData!.totalRMBMoney;
         if (await PersonalAsync(player, park) is { } notSet)
         {
             return notSet;
         }
+
+        var cityPosted = DataFactory.MyUserData!.totalRMBMoney < bonesBefore;
 
         if (bar.guiMenuPark is not { IsShown: true } menu)
         {
@@ -86,6 +93,11 @@ public sealed class Broadcast : ITourStep
 
         await player.FrameAsync();
         player.Say("city board: " + Rows(ui));
+        if (cityPosted && !ui.itemList.Any(r => r.msgData is { } d && d.fromId == DataFactory.MyUserId && r.msgText.Text.Contains(Personal, StringComparison.Ordinal)))
+        {
+            return StepOutcome.Failed($"the city board does not show the own notice the city button broadcast: {Rows(ui)}");
+        }
+
         if (ui.guiBtnCity is not { IsShown: true } write)
         {
             return StepOutcome.Failed("the city board shows no broadcast button");
@@ -191,6 +203,115 @@ public sealed class Broadcast : ITourStep
         }
 
         await player.ConfirmAlertAsync();
+        return await CityButtonAsync(player, at) ?? await NeighbourNoticeAsync(player, park);
+    }
+
+    /// <summary>
+    /// The own mail box again: the panel holds the own notice for editing, and its city button, which shows on the
+    /// panel first built on the own notice, broadcasts it to the city for the price. Null when it did, or when the
+    /// player has fewer bones than the price (said in the transcript).
+    /// </summary>
+    private static async Task<StepOutcome?> CityButtonAsync(TourPlayer player, Vector2 box)
+    {
+        await player.TapAsync(box);
+        if (!await player.UntilAsync(() => GGUI.IsOpen && GGUI.i!.type == GGUI.TYPE_PER && GGUI.i.isOnGUI, WaitFrames))
+        {
+            return StepOutcome.Failed("the own mail box opened no writing panel on the own notice again");
+        }
+
+        var panel = GGUI.i!;
+        await player.FrameAsync();
+        player.Say($"panel GGUI, own notice: \"{panel.inputMsg}\"");
+        if (panel.inputMsg != Personal)
+        {
+            return StepOutcome.Failed($"the panel holds \"{panel.inputMsg}\", not the own notice put up");
+        }
+
+        if (panel.guiBtnCityFB is not { IsShown: true } city)
+        {
+            return StepOutcome.Failed("the panel first built on the own notice shows no city button");
+        }
+
+        var me = DataFactory.MyUserData!;
+        var bones = me.totalRMBMoney;
+        if (bones < Constants.NOTICE_CITY_RMB)
+        {
+            await player.PressAsync(panel.guiBtnTopClose!.Node);
+            player.Say(string.Create(CultureInfo.InvariantCulture, $"{bones} bones are fewer than the city button's {Constants.NOTICE_CITY_RMB}"));
+            return GGUI.IsOpen ? StepOutcome.Failed("the writing panel did not close") : null;
+        }
+
+        await player.PressAsync(city.Node);
+        if (!await player.AlertAsync(GGUI.MSG_CONFIRM, WaitFrames))
+        {
+            return StepOutcome.Failed("the city button asked for no confirmation of the price");
+        }
+
+        var sets = player.Watch.Answered(PersonalSet);
+        await player.ConfirmAlertAsync();
+        if (!await player.UntilAsync(() => player.Watch.Answered(PersonalSet) > sets && !GGUI.IsOpen, WaitFrames)
+            || !await player.AlertAsync(NoticeUserMng.MSG_POSTED, WaitFrames))
+        {
+            return StepOutcome.Failed($"the city button's broadcast was not answered or the panel stayed ({player.Watch.LastStep})");
+        }
+
+        await player.ConfirmAlertAsync();
+        player.Say(string.Create(CultureInfo.InvariantCulture, $"bones and bound bones {bones} → {me.totalRMBMoney}"));
+        return me.totalRMBMoney == bones - Constants.NOTICE_CITY_RMB
+            ? null
+            : StepOutcome.Failed($"the city button's broadcast cost {bones - me.totalRMBMoney} bones, not {Constants.NOTICE_CITY_RMB}");
+    }
+
+    /// <summary>
+    /// A neighbour's mail box on the street opens the panel on his notice, which the game asks the server for: the
+    /// panel shows its text and his name, and the player closes it. Neighbours without a notice are passed by; null when
+    /// one was read or none lies in reach (said in the transcript).
+    /// </summary>
+    private static async Task<StepOutcome?> NeighbourNoticeAsync(TourPlayer player, ParkScene park)
+    {
+        var rooms = new[] { park.currUnit, park.nbUnit }.SelectMany(u => u?.rooms ?? [])
+            .Where(r => r.userId != DataFactory.MyUserId && long.TryParse(r.userId, out var id) && id > 0 && r.msgBox is not null);
+        foreach (var room in rooms)
+        {
+            if (MailBoxHeights.Select(y => player.TouchPoint(room.msgBox!, room.msgBox!.Position + new Vector3(0f, y, 0f))).FirstOrDefault(p => p is not null) is not { } at)
+            {
+                continue;
+            }
+
+            var asked = player.Watch.Answered(PersonalGet);
+            player.Say($"the player taps the mail box of {room.userId}");
+            await player.TapAsync(at);
+            if (!await player.UntilAsync(() => GGUI.IsOpen && GGUI.i!.type == GGUI.TYPE_PER && GGUI.i.userId == room.userId, WaitFrames))
+            {
+                return StepOutcome.Failed($"the mail box of {room.userId} opened no panel on his notice");
+            }
+
+            var panel = GGUI.i!;
+            bool Read() => DataFactory.GetData<MsgData>(room.userId) is { isNotice: true };
+            await player.UntilAsync(() => Read() || player.Watch.Answered(PersonalGet) > asked, WaitFrames);
+            await player.FrameAsync();
+            var shown = panel.guiTxtMsg is { IsShown: true } line ? line.Text.Replace("\n", string.Empty, StringComparison.Ordinal) : string.Empty;
+            var name = panel.guiTxtName?.Text ?? string.Empty;
+            player.Say($"panel GGUI, the notice of {room.userId}: \"{shown}\" {name}");
+            await player.PressAsync(panel.guiBtnTopClose!.Node);
+            if (GGUI.IsOpen)
+            {
+                return StepOutcome.Failed("the writing panel did not close");
+            }
+
+            if (DataFactory.GetData<MsgData>(room.userId) is not { isNotice: true } notice)
+            {
+                continue;
+            }
+
+            // What the reply brought: the notice framed by the table's row, and the writer's name.
+            var sent = MsgManager.GetMsgContent(notice).Replace("\n", string.Empty, StringComparison.Ordinal);
+            return shown == sent && name.Contains(notice.fromName ?? "?", StringComparison.Ordinal)
+                ? null
+                : StepOutcome.Failed($"the panel shows \"{shown}\" {name} for the notice \"{sent}\" of {notice.fromName}");
+        }
+
+        player.Say("no neighbour's mail box in reach holds a notice");
         return null;
     }
 

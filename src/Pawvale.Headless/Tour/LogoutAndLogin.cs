@@ -10,7 +10,8 @@ namespace Pawvale.Headless.Tour;
 /// On the build with the game's own login he registers an e-mail account on the login screen (returning player,
 /// register, the address and the password twice, a nickname and a sex, finish), enters the game with it, logs out
 /// once more and logs in with the address and the password. An address registered already (by an earlier tour) is
-/// told so on the screen: he goes back and logs in with it.
+/// told so on the screen: he goes back and logs in with it. A question about a fostered dog after a login is
+/// answered: by a visit to the carer after the registration's login, declined after the e-mail login.
 /// </summary>
 public sealed class LogoutAndLogin : ITourStep
 {
@@ -59,7 +60,8 @@ public sealed class LogoutAndLogin : ITourStep
             return await StoreLoginAsync(player);
         }
 
-        if (await RegisterAsync(player) is { } notRegistered)
+        // A neighbour may be found fostering a dog of the player at a later login: the first time he visits him, the next he declines.
+        if ((await RegisterAsync(player) ?? await FosterQuestion.AnswerAsync(player, visit: true)) is { } notRegistered)
         {
             return notRegistered;
         }
@@ -70,7 +72,7 @@ public sealed class LogoutAndLogin : ITourStep
             return closed ?? StepOutcome.Failed("the options panel offers no logout after the registration");
         }
 
-        return await LogOutAsync(player, second) ?? await EmailLoginAsync(player) ?? StepOutcome.Done();
+        return await LogOutAsync(player, second) ?? await EmailLoginAsync(player) ?? await FosterQuestion.AnswerAsync(player, visit: false) ?? StepOutcome.Done();
     }
 
     /// <summary>The panel's logout and OK on its prompt, until the start runs anew; null then, else why not.</summary>

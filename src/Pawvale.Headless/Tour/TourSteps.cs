@@ -9,8 +9,10 @@ public static class TourSteps
     public static IReadOnlyList<ITourStep> Ordered() =>
     [
         new StoreLogin(),
+        new AdvertPopup(),
         new LoginReward(),
         new AdoptFirstDog(),
+        new AdvertPopup(afterAdoption: true),
         new NamePuppy(),
         new BeginnersGuide(),
         new FriendRequest(),
@@ -50,6 +52,7 @@ public static class TourSteps
         new BeautySideEntry(),
         new BeautyParkVote(),
         new BeautyParkSignUp(),
+        new BeautyParkRules(),
         new BefriendAndDrop(),
         new FindPlot(),
         new InteractionMenu(),

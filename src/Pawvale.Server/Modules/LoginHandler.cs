@@ -40,6 +40,9 @@ public sealed class LoginHandler : IModuleHandler
         _ => ModuleContext.Reply(),
     };
 
+    /// <summary>The advert picture's version, which names the client's cached copy.</summary>
+    public const int AdvertVersion = 1;
+
     private static JsonObject Login(ModuleContext context)
     {
         var state = context.State;
@@ -63,10 +66,17 @@ public sealed class LoginHandler : IModuleHandler
             }
         }
 
-        if (state.LoginTime != null && state.LaterLoginPicks > 0)
+        var later = state.LoginTime != null;
+        if (later && state.LaterLoginPicks > 0)
         {
             state.RewardsToday = state.LaterLoginPicks;
             state.LaterLoginPicks = 0;
+        }
+
+        if (later && state.LaterLoginCarer is { } carer && LaterLoginFostered(state) is { } dog)
+        {
+            (dog.CarerId, dog.CarerName, dog.CareEnd) = (carer, NeighbourHandler.NeighbourName(NeighbourHouse.PlotOf(carer)), null);
+            state.LaterLoginCarer = null;
         }
 
         state.LastLoginTime = state.LoginTime ?? context.Now;
@@ -82,9 +92,22 @@ public sealed class LoginHandler : IModuleHandler
         reply["l_d"] = state.LoginDays;
         reply["last_login_time"] = WireText.Date(state.LastLoginTime.Value);
         reply["lab"] = "0";
+        if (later && state.AdvertPicture is { } picture)
+        {
+            reply["img_url"] = Uri.EscapeDataString(picture);
+            reply["img_v"] = AdvertVersion;
+            reply["dapp"] = WireText.Base64(state.AdvertLink ?? string.Empty);
+            reply["ad_plat"] = 0;
+            reply["isalert"] = "0";
+        }
+
         StoreLogin(context, reply);
         return reply;
     }
+
+    /// <summary>The newest dog at home (on a floor, not fostered) that is not the main dog; none while the main dog is alone.</summary>
+    private static DogState? LaterLoginFostered(PlayerState state)
+        => state.Dogs.Where(d => d.DogId != state.MainDogId && d.Store is 1 or 2 && d.CarerId is null).MaxBy(d => d.DogId);
 
     /// <summary>The store and site logins' own reply blocks, by the login's platform code.</summary>
     private static void StoreLogin(ModuleContext context, JsonObject reply)

@@ -1,11 +1,15 @@
 using Pawvale.Headless;
 using Pawvale.Headless.Tour;
+using Pawvale.Server;
 
 namespace Pawvale.Client.Tests.Runner;
 
 /// <summary>The whole tour on the phone's build with the game's own login: binding, registration, logout and e-mail login.</summary>
 public sealed partial class RunnerTests
 {
+    /// <summary>The sample neighbour found fostering the named puppy at a later login.</summary>
+    private static readonly string Carer = Pawvale.Server.Modules.NeighbourHandler.NeighbourName(Pawvale.Server.NeighbourHouse.PlotOf(SampleWorld.OtherFriend));
+
     [Fact]
     public async Task The_email_build_binds_the_guest_registers_an_account_logs_out_and_logs_in_by_e_mail_on_its_login_screen()
     {
@@ -23,12 +27,15 @@ public sealed partial class RunnerTests
             $"binding form of the login screen: e-mail {AccountBinding.Email}, the password twice; continue", "touch LoginUi goOn", "→ l/2",
             "← l/2 rm=bs", "alert 10153 Notice: The account is bound.", "login screen: the player presses returning player",
             $"login: e-mail {AccountBinding.Email}, the password; OK", "→ l/1", "← l/1 rm=0", "game entered again",
-            // This later login grants the picks: the reward panel first, then the litter's window it holds back.
-            "panel RwdUI: ", "box 1: ", "box 2: ", "the other boxes turn over: ", "panel RwdUI closed", "panel BabyUI",
+            // This later login shows the advert, which the player mutes; then it grants the picks: the reward panel
+            // first, then the litter's window it holds back.
+            "level AdUi", "the player ticks no further reminders", "advert closed", "panel RwdUI: ", "box 1: ", "box 2: ", "the other boxes turn over: ", "panel RwdUI closed", "panel BabyUI",
             "step bind the account: done",
         ]);
         // The picks come once: the later logins of the tour open no reward panel.
         Assert.Single(System.Text.RegularExpressions.Regex.Matches(text, "level RwdUI"));
+        // Muted for this client version, the advert shows at no later login.
+        Assert.Single(System.Text.RegularExpressions.Regex.Matches(text, "level AdUi"));
         // From the options panel: out, a new account registered on the screen and in with it, out again and in by e-mail.
         InOrder(text,
         [
@@ -36,10 +43,15 @@ public sealed partial class RunnerTests
             "login screen: the player presses returning player, then register", "touch LoginUi reg",
             $"registration: e-mail {LogoutAndLogin.Email}, the password twice; continue", "touch LoginUi goOn",
             $"nickname {LogoutAndLogin.Nickname}, a boy; finish", "touch LoginUi end", "→ l/2", "← l/2 rm=0",
-            $"registered: player number {server!.State.UserId}; the player presses finish", "→ l/1", "← l/1 rm=0", $"HUD {LogoutAndLogin.Nickname} lv 30",
-            "game entered again",
+            $"registered: player number {server!.State.UserId}; the player presses finish", "→ l/1", "← l/1 rm=0",
+            // This later login finds the named puppy in the sample neighbour's care: the game asks, and the player visits him.
+            $"alert 10219 Foster care: {Carer} looks after your {NamePuppy.PuppyName}. Visit?", $"HUD {LogoutAndLogin.Nickname} lv 30",
+            "game entered again", $"the player accepts the visit to {Carer}", "→ u/1", "← u/1 rm=0", $"place Room (floor 1, {Carer}'s house)",
+            $"visiting {Carer}, who fosters {NamePuppy.PuppyName}", "place Park", "place Room (floor 1)",
             "touch OptUI m_btnLogoutText", "logged out: the start runs anew", "login screen: the player presses returning player",
-            $"login: e-mail {LogoutAndLogin.Email}, the password; OK", "touch LoginUi ok", "→ l/1", "← l/1 rm=0", "game entered again",
+            $"login: e-mail {LogoutAndLogin.Email}, the password; OK", "touch LoginUi ok", "→ l/1", "← l/1 rm=0",
+            // The puppy is still fostered at the next login: asked again, the player declines.
+            "alert 10219 Foster care: ", "game entered again", $"the player declines the visit to {Carer}",
             "step log out and log in again: done",
         ]);
         // The binding's login read the own counters: the first visit after it reaches the visit level that pays, and
@@ -70,6 +82,8 @@ public sealed partial class RunnerTests
         ]);
         Assert.DoesNotContain(server.State.Dogs, d => d.Name == pup);
         Assert.True(server.State.Dogs.Single(d => d.Name == "Bella").IsBoy);
+        Assert.Equal(SampleWorld.OtherFriend, pup.CarerId);
+        Assert.Null(server.State.LaterLoginCarer);
         Assert.True(server.State.CheckPassword(LogoutAndLogin.Email, LogoutAndLogin.Password));
         Assert.True(server.State.CheckPassword(AccountBinding.Email, AccountBinding.Password));
         Assert.DoesNotContain(": failed", text);

@@ -39,6 +39,14 @@ public sealed partial class RunnerTests
         ]);
         // The first tour's one login grants no picks; this later login grants the sample world's, shown and spent on the panel.
         Assert.Contains("step open the login reward boxes: skipped: a new player adopts a first dog", first.Output);
+        // From the second login on the advert the login offers shows first: the player reads it, mutes it and closes it.
+        InOrder(second.Output,
+        [
+            "step store login: done", "level AdUi", $"→ GET {SampleWorld.AdvertPicture}",
+            $"advert: picture 48×32 of {SampleWorld.AdvertPicture}, link {SampleWorld.AdvertLink}, close", "touch AdUi box",
+            "the player ticks no further reminders", "advert closed", "step read the advert and mute it: done", "step open the login reward boxes: done",
+        ]);
+        Assert.Contains("step read the advert and mute it: skipped: a new player adopts a first dog", first.Output);
         InOrder(second.Output,
         [
             "level RwdUI", $"panel RwdUI: Daily bonus: You have logged in {SampleWorld.LoginDays} days in a row and got {SampleWorld.LaterLoginPicks} rewards.",

@@ -157,6 +157,12 @@ public sealed partial class RunnerTests : IDisposable
         Assert.Contains("step sign up the own house in the beauty park: skipped: the beauty park takes sign-ups on Thursday and Friday only: "
                         + "Sign-up is on Thursday and Friday. Sign-up opens in 86 hours", text);
         Assert.DoesNotContain("→ bty_house/4", text);
+        // The park's rules button shows the rules row of the served message table in a tip, which its OK closes.
+        InOrder(text, [
+            "step sign up the own house in the beauty park: ", "place BeautyPark", "touch UserUi picBeautyDetail", "level NewTipUI",
+            "tip NewTipUI: Beauty park: Sign up your house on Thursday or Frid / ay and collect votes.", "the tip's OK closed it",
+            "place Room (floor 1)", "step read the beauty park's rules: done",
+        ]);
 
         // The dog eats from the bowl set down from the bag; what it earns falls out as orbs, each picked up by a tap.
         // An asleep dog does not come to the bowl; the bowl takes the selected dog, which earlier touches may have changed.
@@ -595,6 +601,16 @@ public sealed partial class RunnerTests : IDisposable
         // The park menu's city button opens the notice boards; on the city board's broadcast button the player writes a
         // notice, confirms its price, and the board's top shows it once the reply took the bones. (The writing panel's
         // level loads once: where the own mail box lay within reach, it loaded for the own notice before.)
+        // Before that, at the own mail box again, the panel holds the own notice and its city button broadcasts it for the
+        // price; a neighbour's mail box shows his notice once the game has asked for it; the city board lists the own one.
+        InOrder(text,
+        [
+            "step blacklist a visitor", "→ n/4", "← n/4 rm=0", "alert 10102 Notice: Your notice is up.",
+            $"panel GGUI, own notice: \"{Pawvale.Headless.Tour.Broadcast.Personal}\"", "alert 10097 Broadcast: Broadcasting costs 5 bones. Send it?",
+            "→ n/4", "← n/4 rm=0", "alert 10102 Notice: Your notice is up.", "bones and bound bones ",
+            "the player taps the mail box of 20031", "→ n/1", "← n/1 rm=0", "panel GGUI, the notice of 20031: \"Come and see my garden\" Neighbour 31",
+            "touch GGUI picClose", $"city board: {Pawvale.Headless.Tour.Broadcast.Personal}", "step broadcast a notice to the city: done",
+        ]);
         InOrder(text,
         [
             "touch FixUi picCity", "→ n/9", "panel NewsUI: the system board", "touch NewsUI picMenuCity", "→ n/2", "← n/2 rm=0",
@@ -1021,6 +1037,8 @@ public sealed partial class RunnerTests : IDisposable
             {
                 server.State.Dogs.ForEach(d => d.Store = d.Store == Pawvale.Server.Modules.DogHandler.DogStorage ? 1 : d.Store);
                 server.State.Social.Gifts.RemoveAll(g => g.State == 1);
+                // Nor does a neighbour foster a dog from this later login on: its question would take the frames of the sale.
+                server.State.LaterLoginCarer = null;
             });
 
         Assert.Equal(0, first.Code);
@@ -1260,8 +1278,8 @@ public sealed partial class RunnerTests : IDisposable
     private const int FamilyShop = 20;
     private const int Spin = TurntableHandler.SpinBones;
 
-    /// <summary>The bones a broadcast to the city costs.</summary>
-    private const int Broadcast = Pawvale.Server.Modules.NoticeHandler.BroadcastBones;
+    /// <summary>The bones the two broadcasts to the city cost: the own notice's by the city button and the city board's.</summary>
+    private const int Broadcast = 2 * Pawvale.Server.Modules.NoticeHandler.BroadcastBones;
     private const int Gacha = Pawvale.Progress.GashaponMgr.PRICE_BONE_ONE;
 
     /// <summary>The price of the plot for sale the tour moves into.</summary>

@@ -293,6 +293,50 @@ public sealed class ModuleReplyTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task TheLaterLoginCarerFostersTheNewestDogAtHomeBesidesTheMainDogOnceAndWaitsWhileTheMainDogIsAlone()
+    {
+        var carer = Pawvale.Server.Modules.NeighbourHandler.NeighbourId(35);
+        Server.State.LaterLoginCarer = carer;
+        Server.State.Dogs.RemoveAll(d => d.DogId != Server.State.MainDogId);
+        async Task<JsonObject> Post(params (string, string)[] fields) => await ServerHttp.PostJsonAsync(_http, Server.GameUrl, fields);
+        Task<JsonObject> Login() => Post(("m", "l"), ("cmd", "1"), ("lt", "0"), ("u", "store-77"), ("p", "token-a"));
+
+        // The first login and a later one with the main dog alone take no dog: the carer waits.
+        await Login();
+        await Login();
+        Assert.Equal(carer, Server.State.LaterLoginCarer);
+        Assert.All(Server.State.Dogs, d => Assert.Null(d.CarerId));
+
+        // With a pup at home and a newer dog in the storage, the next login finds the pup fostered, and only once.
+        Server.State.Dogs.Add(new DogState { DogId = 2, Name = "Pip" });
+        Server.State.Dogs.Add(new DogState { DogId = 3, Name = "Max", Store = 100 });
+        await Login();
+        Server.State.Dogs.Add(new DogState { DogId = 4, Name = "Ace" });
+        await Login();
+        Assert.Null(Server.State.LaterLoginCarer);
+        Assert.Equal([(2, carer, "Neighbour 35")], Server.State.Dogs.Where(d => d.CarerId is not null).Select(d => (d.DogId, d.CarerId, d.CarerName)));
+        // The player data carries the care, as the fostering question reads it.
+        var pip = (await Post(("m", "ud")))["dd"]!.AsArray().Single(row => (int)row!["di"]! == 2)!;
+        Assert.Equal((carer, "Neighbour 35"), ((string?)pip["c_i"], Encoding.UTF8.GetString(Convert.FromBase64String((string)pip["c_n"]!))));
+    }
+
+    [Fact]
+    public async Task ALaterLoginOffersTheAdvertWithItsPictureEscapedAndItsLinkInBase64AndNoneWithoutOne()
+    {
+        async Task<JsonObject> Login() => await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "l"), ("cmd", "1"), ("lt", "0"), ("u", "store-77"), ("p", "token-a"));
+        (Server.State.AdvertPicture, Server.State.AdvertLink) = ("ad/park day.png", "https://example.com/pawvale");
+        Assert.False((await Login()).ContainsKey("isalert"));
+        Server.State.AdvertPicture = null;
+        Assert.False((await Login()).ContainsKey("isalert"));
+
+        Server.State.AdvertPicture = "ad/park day.png";
+        var reply = await Login();
+        Assert.Equal(("ad%2Fpark%20day.png", "https://example.com/pawvale", "0", "0"),
+            ((string?)reply["img_url"], Encoding.UTF8.GetString(Convert.FromBase64String((string)reply["dapp"]!)), (string?)reply["isalert"], reply["ad_plat"]!.ToString()));
+        Assert.Equal(Pawvale.Server.Modules.LoginHandler.AdvertVersion, (int)reply["img_v"]!);
+    }
+
+    [Fact]
     public async Task AccountsGuardTheirPasswordsAndRegistrationRefusesTakenAccounts()
     {
         async Task<string?> Rm(string address, params (string, string)[] fields)
