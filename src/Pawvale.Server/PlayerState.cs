@@ -416,6 +416,10 @@ public sealed class PlayerState
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public string? LaterLoginCarer { get; set; }
 
+    /// <summary>The dog that carer took, which he brings home at the login after; none while he holds none (not written then).</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public int? LaterLoginFosteredDog { get; set; }
+
     /// <summary>The advert the logins after the first offer: its picture on the content server and the page its link opens; none offers none.</summary>
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public string? AdvertPicture { get; set; }

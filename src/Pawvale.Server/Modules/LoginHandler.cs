@@ -73,10 +73,20 @@ public sealed class LoginHandler : IModuleHandler
             state.LaterLoginPicks = 0;
         }
 
-        if (later && state.LaterLoginCarer is { } carer && LaterLoginFostered(state) is { } dog)
+        if (later && state.LaterLoginFosteredDog is { } fostered)
+        {
+            // One login in his care: the question shows once, and the dog is at home for the roads after it.
+            if (state.FindDog(fostered) is { CarerId: not null } home)
+            {
+                (home.CarerId, home.CarerName, home.CareEnd) = (null, string.Empty, null);
+            }
+
+            state.LaterLoginFosteredDog = null;
+        }
+        else if (later && state.LaterLoginCarer is { } carer && LaterLoginFostered(state) is { } dog)
         {
             (dog.CarerId, dog.CarerName, dog.CareEnd) = (carer, NeighbourHandler.NeighbourName(NeighbourHouse.PlotOf(carer)), null);
-            state.LaterLoginCarer = null;
+            (state.LaterLoginCarer, state.LaterLoginFosteredDog) = (null, dog.DogId);
         }
 
         state.LastLoginTime = state.LoginTime ?? context.Now;

@@ -50,9 +50,8 @@ public sealed partial class RunnerTests
             $"visiting {Carer}, who fosters {NamePuppy.PuppyName}", "place Park", "place Room (floor 1)",
             "touch OptUI m_btnLogoutText", "logged out: the start runs anew", "login screen: the player presses returning player",
             $"login: e-mail {LogoutAndLogin.Email}, the password; OK", "touch LoginUi ok", "→ l/1", "← l/1 rm=0",
-            // The puppy is still fostered at the next login: asked again, the player declines.
-            "alert 10219 Foster care: ", "game entered again", $"the player declines the visit to {Carer}",
-            "step log out and log in again: done",
+            // The neighbour brings the puppy home by the next login: nothing is asked.
+            "game entered again", "step log out and log in again: done",
         ]);
         // The binding's login read the own counters: the first visit after it reaches the visit level that pays, and
         // the pop-up shows its award, which the bag holds, until its OK closes it.
@@ -82,8 +81,8 @@ public sealed partial class RunnerTests
         ]);
         Assert.DoesNotContain(server.State.Dogs, d => d.Name == pup);
         Assert.True(server.State.Dogs.Single(d => d.Name == "Bella").IsBoy);
-        Assert.Equal(SampleWorld.OtherFriend, pup.CarerId);
         Assert.Null(server.State.LaterLoginCarer);
+        Assert.Single(System.Text.RegularExpressions.Regex.Matches(text, "alert 10219 "));
         Assert.True(server.State.CheckPassword(LogoutAndLogin.Email, LogoutAndLogin.Password));
         Assert.True(server.State.CheckPassword(AccountBinding.Email, AccountBinding.Password));
         Assert.DoesNotContain(": failed", text);

@@ -66,6 +66,14 @@ public sealed partial class RunnerTests
             "step the battle bag's items, shop and relations, a servant released and a revolt: done",
         ]);
 
+        // The puppy named at this later login is a second own dog: after its hand-over code its information panel gives
+        // it back for good.
+        InOrder(second.Output,
+        [
+            "step name a puppy of the waiting litter: done", "step send a dog from its card: done", "touch InfoUi gtBack", "→ d/23",
+            "← d/23 rm=0", "tip Notice: The dog has been given back.", "step give a dog back from its information panel: done",
+        ]);
+
         // The lost coins were told to the server once: the sofa is not lost again.
         Assert.Contains("step acknowledge the lost coins of a money item: skipped: no money item of the room shows lost coins", second.Output);
     }

@@ -293,7 +293,7 @@ public sealed class ModuleReplyTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task TheLaterLoginCarerFostersTheNewestDogAtHomeBesidesTheMainDogOnceAndWaitsWhileTheMainDogIsAlone()
+    public async Task TheLaterLoginCarerFostersTheNewestDogAtHomeBesidesTheMainDogForOneLoginAndWaitsWhileTheMainDogIsAlone()
     {
         var carer = Pawvale.Server.Modules.NeighbourHandler.NeighbourId(35);
         Server.State.LaterLoginCarer = carer;
@@ -311,13 +311,16 @@ public sealed class ModuleReplyTests : IAsyncLifetime
         Server.State.Dogs.Add(new DogState { DogId = 2, Name = "Pip" });
         Server.State.Dogs.Add(new DogState { DogId = 3, Name = "Max", Store = 100 });
         await Login();
-        Server.State.Dogs.Add(new DogState { DogId = 4, Name = "Ace" });
-        await Login();
         Assert.Null(Server.State.LaterLoginCarer);
         Assert.Equal([(2, carer, "Neighbour 35")], Server.State.Dogs.Where(d => d.CarerId is not null).Select(d => (d.DogId, d.CarerId, d.CarerName)));
         // The player data carries the care, as the fostering question reads it.
         var pip = (await Post(("m", "ud")))["dd"]!.AsArray().Single(row => (int)row!["di"]! == 2)!;
         Assert.Equal((carer, "Neighbour 35"), ((string?)pip["c_i"], Encoding.UTF8.GetString(Convert.FromBase64String((string)pip["c_n"]!))));
+        // The login after brings the pup home and fosters no newer dog.
+        Server.State.Dogs.Add(new DogState { DogId = 4, Name = "Ace" });
+        await Login();
+        await Login();
+        Assert.DoesNotContain(Server.State.Dogs, d => d.CarerId is not null);
     }
 
     [Fact]
