@@ -349,6 +349,17 @@ public sealed class PlayerState
     [JsonIgnore]
     public List<BoxMessage>? MessageBox { get; set; }
 
+    /// <summary>
+    /// A neighbour whose dog walks the whole street: every page of it that does not hold his plot names him among its
+    /// passers-by after its own; none by default.
+    /// </summary>
+    [JsonIgnore]
+    public int? FarPasserPlot { get; set; }
+
+    /// <summary>Head pictures of neighbours by plot, as paths below the content root; none by default.</summary>
+    [JsonIgnore]
+    public Dictionary<int, string> NeighbourHeadImages { get; } = [];
+
     /// <summary>Number of plots on the park street; plot <see cref="Plot"/> is the player's, the others neighbours'.</summary>
     public int StreetLength { get; set; } = 60;
 

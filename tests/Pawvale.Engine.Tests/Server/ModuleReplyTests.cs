@@ -423,6 +423,22 @@ public sealed class ModuleReplyTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task AFarNeighboursDogPassesByPagesThatDoNotListHimAndHisBaseInfoNamesHisHeadPictureWithAVersion()
+    {
+        Server.State.FarPasserPlot = 4;
+        Server.State.NeighbourHeadImages[4] = "img/20004_head.jpg";
+        async Task<List<string?>> Passers(string first)
+            => [.. (await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "u"), ("cmd", "12"), ("i", first), ("nt", "nc")))["ps"]!.AsArray().Select(p => (string?)p)];
+
+        Assert.Equal(["20034", "20004"], await Passers("25"));
+        Assert.Equal(["20004"], await Passers("1"));
+        var info = (await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "u"), ("cmd", "9"), ("i", "20004")))["d"]![0]!;
+        Assert.Equal(("img/20004_head.jpg", "1"), ((string?)info["img"], (string?)info["iv"]));
+        var listed = (await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "u"), ("cmd", "9"), ("i", "20031")))["d"]![0]!;
+        Assert.Equal((string.Empty, "0"), ((string?)listed["img"], (string?)listed["iv"]));
+    }
+
+    [Fact]
     public async Task FriendsAndBlacklistPageByRcAndChangeOnlyForListedNeighbours()
     {
         async Task<JsonObject> U(params (string, string)[] fields) => await ServerHttp.PostJsonAsync(_http, Server.GameUrl, [("m", "u"), .. fields]);
