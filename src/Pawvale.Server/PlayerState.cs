@@ -319,6 +319,13 @@ public sealed class PlayerState
     [JsonIgnore]
     public int? StrongGuardPlot { get; set; }
 
+    /// <summary>
+    /// The plot of the neighbour whose ripe coins another visitor takes the moment the player asks for them, and that
+    /// visitor's plot (a world's choice); null for none.
+    /// </summary>
+    [JsonIgnore]
+    public (int House, int Visitor)? CollectedFirstAt { get; set; }
+
     /// <summary>The droppings by the user id of the home they lie in.</summary>
     public Dictionary<string, List<Dropping>> Droppings { get; init; } = new(StringComparer.Ordinal);
 

@@ -89,6 +89,9 @@ public static class SampleWorld
 
     public const string FarNeighbourMail = "sample-mail-far";
 
+    /// <summary>The other friend's ripe coins go to the neighbour of this plot, who visits him when the player does.</summary>
+    public const int FirstCollectorPlot = 36;
+
     /// <summary>The event of the sample world runs from two days before the day to five days after it.</summary>
     public const int EventDaysBefore = 2;
     public const int EventDaysAfter = 5;
@@ -193,6 +196,7 @@ public static class SampleWorld
         }
 
         state.StrongGuardPlot = StrongGuardPlot;
+        state.CollectedFirstAt = (NeighbourHouse.PlotOf(OtherFriend), FirstCollectorPlot);
         state.FarPasserPlot = FarPasserPlot;
         state.NeighbourHeadImages[FarPasserPlot] = FarNeighbourHead;
         if (state.Social.Mail.GetValueOrDefault(state.UserId) is { Count: > 0 } book && book.All(m => m.Uuid != FarNeighbourMail))

@@ -66,6 +66,7 @@ public static class TourSteps
         new CollectAtNeighbour(),
         new CollectRefused(),
         new LostSteal(),
+        new CollectTakenFirst(),
         new Market(),
         new MarketPutUp(),
         new MarketPutUpAgain(),

@@ -423,6 +423,21 @@ public sealed class ModuleReplyTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task InTheHouseWhereAnotherVisitorCollectsFirstTheRefusalNamesHimAndTheCoinsAreGone()
+    {
+        _fixture.WriteContent("res/xml/lang/cn/settle_prototype.xml", """<s><settle id="4" time="1" val="30" cost="10" level="1"/></s>""");
+        Server.State.CollectedFirstAt = (35, 36);
+        await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "u"), ("cmd", "1"), ("i", "20035"));
+        async Task<JsonNode> Collect() => await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "st"), ("cmd", "3"), ("u", "20035"), ("i", "40100001"), ("idx", "0"));
+
+        var first = await Collect();
+        Assert.Equal(("1", "1", "Neighbour 36"), ((string?)first["rm"], (string?)first["rt"], WireText.FromBase64((string?)first["cn"] ?? string.Empty)));
+        Assert.Equal(30, (int)first["cm"]!);
+        var again = await Collect();
+        Assert.Equal(("1", "1", null), ((string?)again["rm"], (string?)again["rt"], (string?)again["cn"]));
+    }
+
+    [Fact]
     public async Task AFarNeighboursDogPassesByPagesThatDoNotListHimAndHisBaseInfoNamesHisHeadPictureWithAVersion()
     {
         Server.State.FarPasserPlot = 4;
