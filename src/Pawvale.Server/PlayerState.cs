@@ -109,6 +109,10 @@ public sealed class PlayerState
 
     public DateTime? VipTrialEnd { get; set; }
 
+    /// <summary>The VIP value each bone a credited store receipt brings adds (a world's choice); none by default.</summary>
+    [JsonIgnore]
+    public int VipPerBone { get; set; }
+
     /// <summary>The end of the month VIP ("month_vip_expire_time"); none when never bought.</summary>
     public DateTime? MonthVipEnd { get; set; }
 

@@ -92,6 +92,9 @@ public static class SampleWorld
     /// <summary>The other friend's ripe coins go to the neighbour of this plot, who visits him when the player does.</summary>
     public const int FirstCollectorPlot = 36;
 
+    /// <summary>The VIP value a bone bought in the store adds: the store's pack of 60 brings half of the first level's.</summary>
+    public const int VipPerBone = 5;
+
     /// <summary>The event of the sample world runs from two days before the day to five days after it.</summary>
     public const int EventDaysBefore = 2;
     public const int EventDaysAfter = 5;
@@ -196,6 +199,9 @@ public static class SampleWorld
         }
 
         state.StrongGuardPlot = StrongGuardPlot;
+        state.VipPerBone = VipPerBone;
+        // Each start, a second one on the same players file too, begins below the first VIP level: the store's packs raise it again.
+        state.VipValue = 0;
         state.CollectedFirstAt = (NeighbourHouse.PlotOf(OtherFriend), FirstCollectorPlot);
         state.FarPasserPlot = FarPasserPlot;
         state.NeighbourHeadImages[FarPasserPlot] = FarNeighbourHead;

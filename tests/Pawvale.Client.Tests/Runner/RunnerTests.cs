@@ -611,7 +611,8 @@ public sealed partial class RunnerTests : IDisposable
         // statue after it 20 (the runner gives 20 bones more for it);
         // the firework's show brings 50 coins; the money tree's first shake 200; the day's last daily task brings the
         // daily set's 150, which the server credits too; the gift code gives 100 coins and 5 bound bones; the plot for
-        // sale moved into last costs 50, paid first from those bound bones.
+        // sale moved into last costs 50, paid first from those bound bones; the store's second pack after it gives 60
+        // more.
         // A won race match pays 50, the bet wins or loses its stake, the practice pays its place's 30, 20 or 10; each
         // small game takes its three bones and may pay them back times the candidate's rate;
         // the tower climb pays its win and task as the lobby step shows; the strengthening in the battle bag costs its
@@ -626,7 +627,7 @@ public sealed partial class RunnerTests : IDisposable
         var battleShop = Regex.Match(text, @"\] bought: .+ for (\d+) bones;");
         Assert.True(battleShop.Success, text);
         Assert.Equal(AfterBuyNow - Stake + gameBones - Broadcast - Spin + Pack - Gacha - Field - Offering - int.Parse(battleShop.Groups[1].Value, CultureInfo.InvariantCulture)
-            - (PlotPrice - (PackageBound - boundLeft)), int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
+            - (PlotPrice - (PackageBound - boundLeft)) + Pack, int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
         // Late in the tour the card of the plot for sale next to his own offers the move in for its price; confirmed,
         // the player lives there and the street shows his house on it.
         InOrder(text,

@@ -423,6 +423,26 @@ public sealed class ModuleReplyTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task BonesThatRaiseTheVipLevelLeaveTheMoneyMessageOnceAndTheMoneyRefreshNamesTheNewValue()
+    {
+        _fixture.WriteContent("res/xml/item.xml", """<items><item item_id="620b0001" name="Bone bag" val2="6.00" val3="60"/></items>""");
+        Server.State.VipPerBone = 5;
+        async Task<JsonNode> Pay() => await ServerHttp.PostJsonAsync(_http, Server.PayUrl, ("m", "p"), ("cmd", "gg"),
+            ("receipt", Server.Pay.IssueReceipt("android", "620b0001", Server.State.UserId)));
+        async Task<List<string?>> Alerts() => [.. (await ServerHttp.PostJsonAsync(_http, Server.MsgUrl, ("m", "m"), ("cmd", "2"), ("u", Server.State.UserId),
+            ("t", "5"), ("gt", "1")))["msd"]!.AsArray().Where(m => (string?)m!["t"] == "7").Select(m => (string?)m!["i"])];
+
+        await Pay();
+        Assert.Equal((300, 0), (Server.State.VipValue, Server.State.VipLevel));
+        Assert.Empty(await Alerts());
+        await Pay();
+        Assert.Equal(["10339"], await Alerts());
+        Assert.Empty(await Alerts());
+        var money = await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "am"), ("cmd", "1"));
+        Assert.Equal(600, (int)money["upda"]!["vipv"]!);
+    }
+
+    [Fact]
     public async Task InTheHouseWhereAnotherVisitorCollectsFirstTheRefusalNamesHimAndTheCoinsAreGone()
     {
         _fixture.WriteContent("res/xml/lang/cn/settle_prototype.xml", """<s><settle id="4" time="1" val="30" cost="10" level="1"/></s>""");
