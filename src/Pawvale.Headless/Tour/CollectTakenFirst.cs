@@ -45,7 +45,7 @@ public sealed class CollectTakenFirst : ITourStep
 
         if (refusal != MoneyManager.MSG_COLLECTED)
         {
-            return StepOutcome.Skipped("nobody had collected the coins first" + (collected?.Reason is { Length: > 0 } why ? ": " + why : string.Empty));
+            return collected is { Result: StepResult.Skipped } ? collected : StepOutcome.Skipped("nobody had collected the coins first");
         }
 
         // Where the owner shares his coins with related visitors (the CN and TW languages) the item keeps showing them

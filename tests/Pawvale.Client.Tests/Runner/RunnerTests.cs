@@ -78,7 +78,8 @@ public sealed partial class RunnerTests : IDisposable
             "the player opens the Gift pack", "alert 10330 Notice: Use Gift pack?", "→ b/1", "← b/1 rm=0", "tip Notice: You got 2 × Ball.",
             "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Stool, Chair, Sofa (in the room), Picture (in the room), Lamp, Frisbee machine (in the yard), Big-stomach machine (in the yard), Adoption card, Growth pill, Rune, Star sign, Mail box (in the room), Rose, Beauty park ticket, God statue (in the room), Holiday tree (in the room), Gift balloon, Ball, Ball",
             "step open the gift pack: done",
-            "the player taps the mail box", "level NewsUI", "→ em/1", "guest book: ", "→ em/2", "← em/2 rm=0",
+            "the player taps the mail box", "level NewsUI", "→ em/1", "guest book: ", "→ u/9", "→ GET img/20004_head.jpg",
+            "Neighbour 4, whom the client did not know: his entry shows the head picture img/20004_head.jpg his base info named", "→ em/2", "← em/2 rm=0",
             "the newest \"Hello from the tour\"", "touch NewsUI picBtnClose", "step write in the guest book from the mail box: done",
         };
         // Each line is looked for after the one before: the room's chest sends a use of its own before these.
@@ -710,7 +711,18 @@ public sealed partial class RunnerTests : IDisposable
             "step redeem a gift code and pick up its red envelope: ", "the player taps the Picture",
             "picture viewer: 120 × 90, change button shown", "touch PicViewUi ", "step look at the photo in a picture frame: done",
         ]);
-        Assert.Single(Regex.Matches(text, "→ p/gg"));
+        // Two store packs: the bone shop's, and the late one whose bones raise the VIP level. The pay server tells of
+        // those with the minute's messages; the money refresh brings the level, which the game announces and whose
+        // page it opens. Before it a friend's coins went to another visitor first, as the server's refusal names him.
+        Assert.Equal(2, Regex.Matches(text, "→ p/gg").Count);
+        InOrder(text,
+        [
+            "step move into a plot for sale on the street: done", "alert 10009 Notice: Neighbour 36 collected these coins first.",
+            "step collect a friend's coins that another visitor took first: done", "shop: Bone bag → store purchase", "← p/gg rm=0 rs=2",
+            "VIP 0 before the bones arrive", "← m/2 rm=0", "alert 10339 Notice: Your bones have arrived.", "→ am/1", "← am/1 rm=0",
+            "alert 10178 VIP: You are now VIP 1! VIP 1: a VIP mark on your house.", "alert 10172 VIP 1: ",
+            "step buy a bone pack whose bones raise the VIP level: done: VIP 0 → 1",
+        ]);
         // The receipt is a credential of the payment: the stand-in's receipts never show.
         Assert.DoesNotContain(ScriptedStore.ReceiptStore + "-receipt-", text, StringComparison.Ordinal);
         // The player's HUD prints its figures as they change.
@@ -759,11 +771,12 @@ public sealed partial class RunnerTests : IDisposable
         };
         InOrder(text, hud);
         // Out on the park street: the own family first, the page around the own plot, the friends, the houses at the
-        // middle, the next page towards the higher plots, a passer-by, and home again.
+        // middle, the next page towards the higher plots, a passer-by and one of an owner the street does not list, and
+        // home again.
         InOrder(text,
         [
             "touch FixUi parkTt", "→ familylist/1", "place Park", "→ u/12 i=25 nt=nc", "← u/12 rm=0", "friends 3, blacklist 1", "plot 30 Pawvale (you) lv 30",
-            "plot 31 Neighbour 31 lv 2", "→ u/12 i=35 nt=nn", "plot 32 for sale 50 bones", "passer Rex of Neighbour ", "step walk the park street: done",
+            "plot 31 Neighbour 31 lv 2", "→ u/12 i=35 nt=nn", "plot 32 for sale 50 bones", "passer Rex of Neighbour ", "→ u/11", "the card over the passer-by shows its owner Neighbour 4", "step walk the park street: done",
         ]);
         // In the yard a firework goes off with the igniter; the reply comes at the show's end and the bag keeps one firework.
         InOrder(text,
