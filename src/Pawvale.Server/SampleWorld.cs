@@ -57,6 +57,9 @@ public static class SampleWorld
     /// <summary>The god statue a fresh player is given, standing in his room at the place, for the worship event.</summary>
     public const string GodStatue = "41400001";
 
+    /// <summary>A suit jacket, a scarf and angel wings (charm 8, 3 and 10), none worn.</summary>
+    public static readonly IReadOnlyList<string> ShowClothes = ["10400101", "10300101", "10a00101"];
+
     public const string GodStatuePlace = "8_5_1";
 
     /// <summary>The holiday tree placed in the room, shaken for candies during the Children's Day.</summary>
@@ -115,7 +118,7 @@ public static class SampleWorld
 
     /// <summary>
     /// The handshake's switches of the sample world for a play on the day: binding offered, the event, the Children's Day and the gacha
-    /// season running, the gift-package codes open, the worship event on.
+    /// season running, the gift-package codes open, the worship event and the spring festival on.
     /// </summary>
     public static IReadOnlyDictionary<string, string> Switches(DateTime day) => new Dictionary<string, string>
     {
@@ -129,6 +132,8 @@ public static class SampleWorld
         ["act_package"] = "1",
         ["wsp_start"] = Day(day.Date.AddDays(-EventDaysBefore)),
         ["wsp_end"] = Day(day.Date.AddDays(EventDaysAfter)),
+        ["act_spring_start_time"] = Day(day.Date.AddDays(-EventDaysBefore)),
+        ["act_spring_end_time"] = Day(day.Date.AddDays(EventDaysAfter)),
     };
 
     /// <summary>
@@ -182,6 +187,8 @@ public static class SampleWorld
             // The first dog serves a neighbour's dog and is served by another's, for the battle bag's relations tab.
             state.AdoptedDogMaster = new Servant(NeighbourHandler.NeighbourId(MasterPlot), 1);
             state.AdoptedDogServant = new Servant(NeighbourHandler.NeighbourId(ServantPlot), 1);
+            // Clothes that together bring the charm the street's beauty side asks of an entered dog.
+            state.Bag.AddRange(ShowClothes.Select(id => new BagEntry { ItemId = id, Index = "0", Count = 1 }));
         }
 
         if (state.Dogs.Count == 0 && state.Litters.Count == 0)

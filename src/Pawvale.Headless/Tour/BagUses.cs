@@ -11,7 +11,7 @@ namespace Pawvale.Headless.Tour;
 /// <summary>
 /// In the own room the player taps in the bag a card, a pill, a rune and a sign, agrees to each use the game asks
 /// about, and reads what the game then tells: the notice naming the used card or pill, the rune's find, the sign on the
-/// chosen dog's coat.
+/// chosen dog's coat, which its model shows once the dog is built again in the yard and back in the room.
 /// </summary>
 public sealed class BagUses : ITourStep
 {
@@ -36,6 +36,7 @@ public sealed class BagUses : ITourStep
 
         var played = new List<string>();
         var notPlayed = new List<string>();
+        var signed = false;
         foreach (var (what, wanted, use) in Uses())
         {
             var outcome = await use(player, wanted);
@@ -46,9 +47,15 @@ public sealed class BagUses : ITourStep
             }
 
             (outcome is { Result: StepResult.Done } ? played : notPlayed).Add(outcome?.Reason ?? "the bag shows no " + what);
+            signed |= use == SignAsync && outcome is { Result: StepResult.Done };
         }
 
         await BagPanel.CloseAsync(player);
+        if (signed && await SignShownAsync(player) is { } notShown)
+        {
+            return notShown;
+        }
+
         var rest = string.Join("; ", notPlayed);
         return played.Count == 0
             ? StepOutcome.Skipped(rest)
@@ -112,6 +119,21 @@ public sealed class BagUses : ITourStep
         }
 
         return Left(rune, left) ?? StepOutcome.Done(found is null ? $"the {rune.std?.name} found no statue" : $"the {rune.std?.name} found {found}");
+    }
+
+    /// <summary>
+    /// The new coat shows on the dog's model once it is built again: the player walks to the yard and back, where the
+    /// dogs are built from their records, and each model shows the looks its record names, the sign among them.
+    /// </summary>
+    private static async Task<StepOutcome?> SignShownAsync(TourPlayer player)
+    {
+        var walk = await new PlaceToggle().PlayAsync(player);
+        if (walk.Result != StepResult.Done)
+        {
+            return walk.Result == StepResult.Failed ? walk : StepOutcome.Skipped("the signed coat was not seen again: " + walk.Reason);
+        }
+
+        return HouseDogs.SayDogs(player, "room") is { } differs ? StepOutcome.Failed(differs) : null;
     }
 
     /// <summary>The colour sign on the chosen dog: the game asks, and the dog's coat then shows the sign the server put on it.</summary>

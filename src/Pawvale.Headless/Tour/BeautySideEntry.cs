@@ -105,6 +105,12 @@ public sealed class BeautySideEntry : ITourStep
         var number = DataFactory.MyUserData?.butyNum ?? 0;
         var shown = Alert();
         await player.ConfirmAlertAsync();
+        // The OK pages the side to the entry under the dark overlay; the player waits for the side to show again.
+        if (!await player.UntilAsync(() => DarkUi.i is not { isAct: true }, WaitFrames))
+        {
+            return StepOutcome.Failed($"the side did not show again after the entry alert \"{shown}\"");
+        }
+
         return number > 0 && shown.Contains(number.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal) && !BabyUI.IsOpen
             ? StepOutcome.Done($"{dog?.Name} entered as No. {number}: {shown}")
             : StepOutcome.Failed($"the entry alert reads \"{shown}\" for entry {number}");

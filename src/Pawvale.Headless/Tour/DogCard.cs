@@ -36,6 +36,37 @@ public static class DogCard
     /// <summary>The card open on the dog's self tab, or the reason it did not open.</summary>
     public static async Task<(CatInfo? Card, string? Failed)> OpenAsync(TourPlayer player, GameData dog)
     {
+        if (await OpenPanelAsync(player, dog) is { } failed)
+        {
+            return (null, failed);
+        }
+
+        if (InfoUi.i?.guiBtnDetail is not { } detail)
+        {
+            return (null, "the touch opened no information panel on the dog");
+        }
+
+        // The detail button shows on the unfolded panel.
+        await player.FramesAsync(SettleFrames);
+        if (InfoUi.i is { isExt: false, m_popListGUI: { } fold } panel)
+        {
+            await player.PressAsync(fold.Node);
+            await player.UntilAsync(() => panel.isExt, WaitFrames);
+        }
+
+        await player.PressAsync(detail.Node);
+        if (!await player.UntilAsync(() => CatInfo.IsOpen(CatInfo.TAB_TYPE.TAB_TYPE_SELF) && CatInfo.m_catData?.key == dog.key, WaitFrames))
+        {
+            return (null, "the detail button opened no profile card");
+        }
+
+        player.Say($"panel CatInfo: {dog.Name}");
+        return (CatInfo.i, null);
+    }
+
+    /// <summary>The dog's information panel opened by a touch on the dog; the reason when it did not open.</summary>
+    public static async Task<string?> OpenPanelAsync(TourPlayer player, GameData dog)
+    {
         await player.FramesAsync(SettleFrames);
         var opened = false;
         var waits = 0;
@@ -45,7 +76,7 @@ public static class DogCard
         {
             if (DogMgr.i.GetDog(dog.key) is not { } model || !Node.IsAlive(model) || model.Find(PartConstants.PATH_HEAD) is not { } head)
             {
-                return (null, dog.Name + " is not in the room");
+                return dog.Name + " is not in the room";
             }
 
             // Where the HUD's icons or another dog stand before the dog, the player touches another part of it, or waits for it to move.
@@ -67,26 +98,6 @@ public static class DogCard
             opened = await player.UntilAsync(() => InfoUi.IsAct && DogMgr.mySltName == dog.key, WaitFrames);
         }
 
-        if (!opened || InfoUi.i?.guiBtnDetail is not { } detail)
-        {
-            return (null, "the touch opened no information panel on the dog");
-        }
-
-        // The detail button shows on the unfolded panel.
-        await player.FramesAsync(SettleFrames);
-        if (InfoUi.i is { isExt: false, m_popListGUI: { } fold } panel)
-        {
-            await player.PressAsync(fold.Node);
-            await player.UntilAsync(() => panel.isExt, WaitFrames);
-        }
-
-        await player.PressAsync(detail.Node);
-        if (!await player.UntilAsync(() => CatInfo.IsOpen(CatInfo.TAB_TYPE.TAB_TYPE_SELF) && CatInfo.m_catData?.key == dog.key, WaitFrames))
-        {
-            return (null, "the detail button opened no profile card");
-        }
-
-        player.Say($"panel CatInfo: {dog.Name}");
-        return (CatInfo.i, null);
+        return opened ? null : "the touch opened no information panel on the dog";
     }
 }

@@ -8,8 +8,8 @@ using Pawvale.Ui;
 namespace Pawvale.Headless.Tour;
 
 /// <summary>
-/// At home after entry: the player looks at the own dogs the house placed on its ground floor, reads the alerts
-/// that come up, confirms the plain ones and, when a neighbour fosters one of the dogs, declines the visit, each
+/// At home after entry: the player looks at the own dogs the house placed on its ground floor, each model showing the
+/// coat, blend coat, marks and eyes its record names, reads the alerts that come up, confirms the plain ones and, when a neighbour fosters one of the dogs, declines the visit, each
 /// with a touch on the dialog's button.
 /// </summary>
 public sealed class HouseDogs : ITourStep
@@ -37,7 +37,11 @@ public sealed class HouseDogs : ITourStep
             return StepOutcome.Failed("the house shows no dog of the player");
         }
 
-        SayDogs(player, "room " + (House.House.i?.m_nCurFloor ?? 1));
+        if (SayDogs(player, "room " + (House.House.i?.m_nCurFloor ?? 1)) is { } differs)
+        {
+            return StepOutcome.Failed(differs);
+        }
+
         var fostered = DataFactory.MyUserData?.dogDict.Values.Any(d => d.isCared) ?? false;
         var declined = false;
         for (var n = 0; n < MostAlerts && !declined; n++)
@@ -63,20 +67,19 @@ public sealed class HouseDogs : ITourStep
         return declined || !fostered ? StepOutcome.Done() : StepOutcome.Failed("no question about the fostered dog");
     }
 
-    /// <summary>What the model shows: the coat and its blend coat, its marks and mask, the eyes and the dress parts switched on.</summary>
+    /// <summary>What the model shows: its coat part's picture with the blend coat, marks and mask, the eye part's, and the dress parts switched on.</summary>
     private static string Looks(Node dog)
     {
-        var skin = dog.GetComponent<BaseDogScript>()?.skin;
-        var coat = IdOf(skin?.skinMat?.MainTexture);
-        var blend = IdOf(skin?.skinMat?.GetTexture(DogSkin.BLEND_TEX));
+        var coat = DogLooks.PartMaterial(dog, eye: false);
+        var blend = DogLooks.IdOf(coat?.GetTexture(DogSkin.BLEND_TEX));
         var dress = dog.FindChild(DressFolder) is { } folder
             ? folder.SelfAndDescendants().Where(n => n != folder && n.ActiveInHierarchy && n.GetComponent<Renderer>() is not null)
                 .Select(n => PathBelow(dog, n)).ToList()
             : [];
         string[] marks = [.. new[] { DogSkin.SIGN_TEX, DogSkin.COLOR_TEX1, DogSkin.MASK_TEX }
-            .Select(slot => IdOf(skin?.skinMat?.GetTexture(slot))).Where(id => id.Length > 0)];
-        return $"coat {coat}{(blend.Length > 0 ? "+" + blend : string.Empty)}{(marks.Length > 0 ? " marked " + string.Join("+", marks) : string.Empty)}, "
-            + $"eye {IdOf(skin?.eyeMat?.MainTexture)}, wears {(dress.Count > 0 ? string.Join(", ", dress) : "nothing")}";
+            .Select(slot => DogLooks.IdOf(coat?.GetTexture(slot))).Where(id => id.Length > 0)];
+        return $"coat {DogLooks.IdOf(coat?.MainTexture)}{(blend.Length > 0 ? "+" + blend : string.Empty)}{(marks.Length > 0 ? " marked " + string.Join("+", marks) : string.Empty)}, "
+            + $"eye {DogLooks.IdOf(DogLooks.PartMaterial(dog, eye: true)?.MainTexture)}, wears {(dress.Count > 0 ? string.Join(", ", dress) : "nothing")}";
     }
 
     /// <summary>The part's path below the dog, as the part tables name it ("dress/hat06").</summary>
@@ -92,12 +95,13 @@ public sealed class HouseDogs : ITourStep
         return string.Join("/", names);
     }
 
-    /// <summary>A picture's id: the last part of its package path.</summary>
-    private static string IdOf(Texture? texture) => texture?.Name is { } name ? name[(name.LastIndexOf('/') + 1)..] : string.Empty;
-
-    /// <summary>Says where each of the player's dogs in the scene stands and what it shows; <paramref name="where"/> names the place.</summary>
-    public static void SayDogs(TourPlayer player, string where)
+    /// <summary>
+    /// Says where each of the player's dogs in the scene stands and what its model shows; <paramref name="where"/> names
+    /// the place. Answers the first way a model differs from its record's looks, none when every model shows them.
+    /// </summary>
+    public static string? SayDogs(TourPlayer player, string where)
     {
+        string? differs = null;
         foreach (var gd in DataFactory.MyUserData?.dogDict.Values ?? Enumerable.Empty<GameData>())
         {
             if (DogMgr.i.GetDog(gd.key) is not { } dog)
@@ -107,6 +111,9 @@ public sealed class HouseDogs : ITourStep
 
             var p = dog.Position;
             player.Say(string.Create(CultureInfo.InvariantCulture, $"dog {gd.Name} ({gd.key}) {where} at ({p.X:0.#}, {p.Y:0.#}, {p.Z:0.#}): {Looks(dog)}"));
+            differs ??= DogLooks.Mismatch(gd, dog);
         }
+
+        return differs;
     }
 }

@@ -23,6 +23,9 @@ public sealed class InteractionMenu : ITourStep
     /// <summary>Frames the player waits for the menu, its buttons and the dogs.</summary>
     public const int WaitFrames = 150;
 
+    /// <summary>Taps the player gives the neighbour's dog before he gives up on the menu.</summary>
+    public const int Taps = 3;
+
     public string Name => "the interaction menu on a visit";
 
     public async Task<StepOutcome> PlayAsync(TourPlayer player)
@@ -44,35 +47,62 @@ public sealed class InteractionMenu : ITourStep
 
     private static async Task<StepOutcome> MenuAsync(TourPlayer player)
     {
-        if (DataFactory.OUserData is not { } host || !HostDogs(host).Any())
+        var (menu, refused) = await OpenAsync(player);
+        if (menu is null)
         {
-            return StepOutcome.Skipped("the neighbour's house shows no dog of his");
+            return refused!;
         }
 
-        // The host's dogs come in together; the player waits until his finger finds one of them that no other object
-        // covers, the selected one first.
-        Node? theirs = null;
-        Vector2? at = null;
-        await player.UntilAsync(() => (theirs = HostDogs(host).FirstOrDefault(d => (at = Over(d)) is not null)) is not null, WaitFrames);
-        if (theirs is null || at is not { } point || DataFactory.GetData<GameData>(theirs.Name) is not { } their)
-        {
-            return StepOutcome.Skipped("the neighbour's dogs stay hidden behind other objects");
-        }
-
-        player.Say($"the player taps {their.Name}, the neighbour's dog");
-        await player.TapAsync(point);
-        if (!await player.UntilAsync(() => InterUI.IsMenuAct, WaitFrames) || InterUI.i is not { } menu)
-        {
-            return StepOutcome.Skipped($"tapping {their.Name} opened no interaction menu");
-        }
-
-        // The menu stands over the dog the finger met.
-        player.Say($"interaction menu over {DataFactory.GetData<GameData>(DogMgr.tarSltName)?.Name ?? their.Name}");
         if (menu.menuTop.childs.Length == 0)
         {
             return StepOutcome.Skipped("the server's interaction table holds no interaction");
         }
 
+        return await UnfoldAsync(player, menu);
+    }
+
+    /// <summary>
+    /// On a visit the player taps the host's dog: the interaction menu, folded, over the dog the finger met; else the
+    /// step's skip.
+    /// </summary>
+    public static async Task<(InterUI? Menu, StepOutcome? Refused)> OpenAsync(TourPlayer player)
+    {
+        if (DataFactory.OUserData is not { } host || !HostDogs(host).Any())
+        {
+            return (null, StepOutcome.Skipped("the neighbour's house shows no dog of his"));
+        }
+
+        // The host's dogs come in together; the player waits until his finger finds one of them that no other object
+        // covers, the selected one first. A tap that a pop-up of the entry took (a task done) is tapped again.
+        GameData? their = null;
+        for (var tap = 0; tap < Taps && !InterUI.IsMenuAct; tap++)
+        {
+            Node? theirs = null;
+            Vector2? at = null;
+            await player.UntilAsync(() => (theirs = HostDogs(host).FirstOrDefault(d => (at = Over(d)) is not null)) is not null, WaitFrames);
+            if (theirs is null || at is not { } point || DataFactory.GetData<GameData>(theirs.Name) is not { } dog)
+            {
+                return (null, StepOutcome.Skipped("the neighbour's dogs stay hidden behind other objects"));
+            }
+
+            their = dog;
+            player.Say($"the player taps {their.Name}, the neighbour's dog");
+            await player.TapAsync(point);
+            await player.UntilAsync(() => InterUI.IsMenuAct, WaitFrames / Taps);
+        }
+
+        if (!InterUI.IsMenuAct || InterUI.i is not { } menu)
+        {
+            return (null, StepOutcome.Skipped($"tapping {their!.Name} opened no interaction menu"));
+        }
+
+        // The menu stands over the dog the finger met.
+        player.Say($"interaction menu over {DataFactory.GetData<GameData>(DogMgr.tarSltName)?.Name ?? their!.Name}");
+        return (menu, null);
+    }
+
+    private static async Task<StepOutcome> UnfoldAsync(TourPlayer player, InterUI menu)
+    {
         await player.PressAsync(menu.menuTop.guiInter!.Node);
         // The groups unfold one by one; the player waits until each stands in its place.
         if (!await player.UntilAsync(() => menu.menuTop.opened && menu.canOpenChildMenu && menu.menuTop.childs.All(InPlace), WaitFrames))

@@ -5,8 +5,8 @@ using HouseScene = Pawvale.House.House;
 namespace Pawvale.Headless.Tour;
 
 /// <summary>
-/// In the room the player touches the HUD's place toggle: the door opens and the yard shows with its dogs; a
-/// second touch goes back to the room.
+/// In the room the player touches the HUD's place toggle: the door opens and the yard shows with its dogs, each model
+/// showing the looks its record names; a second touch goes back to the room.
 /// </summary>
 public sealed class PlaceToggle : ITourStep
 {
@@ -43,13 +43,13 @@ public sealed class PlaceToggle : ITourStep
             return StepOutcome.Failed("the place toggle did not lead to the yard");
         }
 
-        HouseDogs.SayDogs(player, "yard");
+        var differs = HouseDogs.SayDogs(player, "yard");
         await player.PressAsync(toggle.Node);
         if (!await player.UntilAsync(() => Global.i?.loc == Locale.Room && !house.isCaming, MoveFrames))
         {
             return StepOutcome.Failed("the place toggle did not lead back to the room");
         }
 
-        return StepOutcome.Done();
+        return differs is null ? StepOutcome.Done() : StepOutcome.Failed(differs);
     }
 }

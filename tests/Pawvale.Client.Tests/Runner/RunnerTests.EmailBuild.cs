@@ -44,15 +44,20 @@ public sealed partial class RunnerTests
         ]);
         // The card opened anew after the login takes no guard at once: the player presses again, and no false skip is said.
         Assert.Contains("step make the dog the guard dog: done", text);
-        // The named puppy is a second dog: its card changes the first dog's sex for free and gives the puppy's hand-over code.
-        var pup = server.State.Dogs.Single(d => d.Name == NamePuppy.PuppyName);
+        // The named puppy is a second dog: its card changes the first dog's sex for free and gives the puppy's hand-over
+        // code; its information panel then gives it back for good, and the server holds the first dog alone.
+        const string pup = NamePuppy.PuppyName;
         InOrder(text,
         [
             "the player edits Bella's card: Girl", "alert 10284 Notice: Change Bella from Girl to Boy for 0 bones?", "→ d/15", "← d/15 rm=0",
             "the editor shows Bella as Boy", "step change a dog's sex on its card: done",
-            $"the player presses send on {pup.Name}'s card", $"alert 10136 Notice: Send {pup.Name} away?", "→ d/17", "← d/17 rm=0",
-            $"the hand-over window reads: Hand-over code: PUP-{server.State.UserId}-{pup.DogId}", "step send a dog from its card: done",
+            $"the player presses send on {pup}'s card", $"alert 10136 Notice: Send {pup} away?", "→ d/17", "← d/17 rm=0",
+            $"the hand-over window reads: Hand-over code: PUP-{server.State.UserId}-2", "step send a dog from its card: done",
+            $"the player touches {pup}", "touch InfoUi gtBack", $"tip Notice: Give {pup} back for good?", "→ d/23", "← d/23 rm=0",
+            "tip Notice: The dog has been given back.", $"dogs in the room: Bella, {pup} → Bella",
+            $"step give a dog back from its information panel: done: {pup} given back; the room shows Bella",
         ]);
+        Assert.DoesNotContain(server.State.Dogs, d => d.Name == pup);
         Assert.True(server.State.Dogs.Single(d => d.Name == "Bella").IsBoy);
         Assert.True(server.State.CheckPassword(LogoutAndLogin.Email, LogoutAndLogin.Password));
         Assert.True(server.State.CheckPassword(AccountBinding.Email, AccountBinding.Password));

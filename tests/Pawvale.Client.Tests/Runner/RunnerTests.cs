@@ -72,11 +72,11 @@ public sealed partial class RunnerTests : IDisposable
             $"player Pawvale level 30: 1100 coins, {Bones} bones, power 80/100", "coins 1100 → 250",
             "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Stool, Chair, Sofa (in the room), Picture (in the room), Lamp (run out)",
             "alert 10103 Sell: Sell Ball for 10 coins?", "→ b/2", "← b/2 rm=0",
-            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Stool, Chair, Sofa (in the room), Picture (in the room), Lamp (run out), Gift pack, Frisbee machine (in the yard), Big-stomach machine (in the yard), Adoption card, Growth pill, Rune, Star sign, Mail box (in the room), Rose, Beauty park ticket, God statue (in the room), Holiday tree (in the room), Gift balloon\n",
+            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Stool, Chair, Sofa (in the room), Picture (in the room), Lamp (run out), Gift pack, Frisbee machine (in the yard), Big-stomach machine (in the yard), Adoption card, Growth pill, Rune, Star sign, Mail box (in the room), Rose, Beauty park ticket, God statue (in the room), Holiday tree (in the room), Suit jacket, Scarf, Angel wings, Gift balloon\n",
             "alert 10100 Expired: Lamp has expired.", "→ b/6", "← b/6 rm=0", "coins 250 → 150", "Lamp: 31 days left",
             "step sell the ball and renew the lamp: done",
             "the player opens the Gift pack", "alert 10330 Notice: Use Gift pack?", "→ b/1", "← b/1 rm=0", "tip Notice: You got 2 × Ball.",
-            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Stool, Chair, Sofa (in the room), Picture (in the room), Lamp, Frisbee machine (in the yard), Big-stomach machine (in the yard), Adoption card, Growth pill, Rune, Star sign, Mail box (in the room), Rose, Beauty park ticket, God statue (in the room), Holiday tree (in the room), Gift balloon, Ball, Ball",
+            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Stool, Chair, Sofa (in the room), Picture (in the room), Lamp, Frisbee machine (in the yard), Big-stomach machine (in the yard), Adoption card, Growth pill, Rune, Star sign, Mail box (in the room), Rose, Beauty park ticket, God statue (in the room), Holiday tree (in the room), Suit jacket, Scarf, Angel wings, Gift balloon, Ball, Ball",
             "step open the gift pack: done",
             "the player taps the mail box", "level NewsUI", "→ em/1", "guest book: ", "→ u/9", "→ GET img/20004_head.jpg",
             "Neighbour 4, whom the client did not know: his entry shows the head picture img/20004_head.jpg his base info named", "→ em/2", "← em/2 rm=0",
@@ -124,9 +124,11 @@ public sealed partial class RunnerTests : IDisposable
         // asks first, costs the bag's park ticket and adds one to the entry; the way back leads by the street home.
         InOrder(text, [
             "step vote for an entry on the street's beauty side: ", "level BeautyPark", "→ bty_house/1", "place BeautyPark", "← bty_house/1 rm=0",
-            "entry 1 of ", "1Beauty park ticket for one vote?", "→ bty_house/5", "← bty_house/5 rm=0", "notice: Your vote is in.",
+            "entry 1 of ", "1Beauty park ticket for one vote?", "→ bty_house/5", "← bty_house/5 rm=0",
             "voted: entry 1 has ", "touch FixUi parkTt", "place Park", "place Room (floor 1)", "step vote for an entry in the beauty park: done",
         ]);
+        // The vote's notice waits behind a notice the strip still shows, so it may come after the step's count.
+        InOrder(text, ["→ bty_house/5", "← bty_house/5 rm=0", "notice: Your vote is in."]);
         // The nearest stranger's card shows his VIP badge, whose level his listing carries: its page, the next level's
         // and down to the first, which closes.
         InOrder(text,
@@ -227,7 +229,7 @@ public sealed partial class RunnerTests : IDisposable
         InOrder(text,
         [
             "step look at the dogs at home and answer the alerts: done", "a Chest waits in the room", "the player taps the Chest", "→ b/1",
-            "← b/1 rm=0", "alert 10253 Notice: You got Ball.", "bag: ", ", Rose, Beauty park ticket, God statue (in the room), Holiday tree (in the room), Ball\n", "step open the chest waiting in the room: done",
+            "← b/1 rm=0", "alert 10253 Notice: You got Ball.", "bag: ", ", Rose, Beauty park ticket, God statue (in the room), Holiday tree (in the room), Suit jacket, Scarf, Angel wings, Ball\n", "step open the chest waiting in the room: done",
         ]);
         // The sofa's settle ran out long before the player came in: its coins show lost, and a tap tells him so and
         // ends the settle on the server, so that the item is idle for the start.
@@ -360,12 +362,14 @@ public sealed partial class RunnerTests : IDisposable
         ]);
         // The street's place and its first request come in the same frame, in either order.
         Assert.Contains("place AuctionStreet\n", text);
+        // The family list's request waits behind a poll that goes out in the same frame, so it may follow the level's load.
+        InOrder(text, ["step water the friend's money tree: done", "→ familylist/1", "family Pawvale Pack lv 2, 6 members"]);
         // The friend panel's family button lists the families; the button reading "Enter the family" opens the own
         // family's window with its figures and board; 10 bones are donated behind their question, the tree watered, a
         // message written, a badge bought and all six members read.
         InOrder(text,
         [
-            "step water the friend's money tree: done", "→ familylist/1", "level CreateFamily", "family Pawvale Pack lv 2, 6 members",
+            "step water the friend's money tree: done", "level CreateFamily", "family Pawvale Pack lv 2, 6 members",
             "family Bone Diggers lv 1, 3 members", "→ familypeople/1", "→ up/8", "→ familymsg/1", "← familymsg/1 rm=0", "family Pawvale Pack lv 2 money 10000 members 6", "board: 【Pepper】Who waters t",
             "tip Notice: Give 10 bones to the family?", "→ familylist/8", "← familylist/8 rm=0",
             "tip Notice: Thank you for the donation,Your contribution: 110", "HUD Pawvale lv 30 coins ", $" bones {Bones - Hourglass} bound {Bound - Robot + Chest - Foster - Craft - Family} ", "→ familylist/17",
@@ -848,10 +852,28 @@ public sealed partial class RunnerTests : IDisposable
             "alert 10346 Notice: Give Growth pill to your dog? It makes the dog grow.", "→ b/1", "← b/1 rm=0", "notice: Used: Growth pill",
             "alert 10349 Notice: Use Rune?", "→ b/1", "← b/1 rm=0", "tip Notice: The rune found no statue.",
             "alert 10117 Notice: Use Star sign(A coloured star on the coat.) on Bella?", "→ b/1", "← b/1 rm=0",
-            "Bella's coat shows the signs 30b00001", "step use a card, a pill, a rune and a sign from the bag: done",
+            "Bella's coat shows the signs 30b00001", "touch FixUi yardTt", "place Yard", "dog Bella (10001_1) yard at (", ": coat 11300009 marked 30b00001, ",
+            "dog Bella (10001_1) room at (", ": coat 11300009 marked 30b00001, ", "step use a card, a pill, a rune and a sign from the bag: done",
             "the player taps the Balloon", "→ b/3", "← b/3 rm=0", "the player drags the Balloon onto the pack box", "→ b/3",
             "← b/3 rm=0", "step let a balloon float in the room and pack it back: done",
         ]);
+        // On a visit the folded menu's play-fight button asks, the dogs fight and the result is told after the server
+        // took it; in the sample world's spring festival the New Year button's greeting brings the reply's gift.
+        InOrder(text,
+        [
+            "step open a chest on the street: ", "interaction menu over Rex", "the player presses the play-fight button",
+            "touch InterUI Scene/InterUI/res/mpk", "alert 10228 Notice: Play-fight Rex?", "dog Bella: cmd_ia_pk_", "→ up/6", "← up/6 rm=0",
+            "alert 10207 Notice: Bella lost the play fight against Rex.", "step a play fight with the neighbour's dog on a visit: done",
+            "step let a balloon float in the room and pack it back: done",
+            "interaction menu over Rex", "the player presses the New Year button", "touch InterUI Scene/InterUI/res/bainian",
+            "alert 10329 Notice: Wish Rex a happy New Year?", "dog Bella: cmd_ia_pk_standup", "→ up/9", "← up/9 rm=0",
+            "alert 10253 Notice: You got Power drink.", "bag: Power drink gained; the interaction menu closed",
+            "step a New Year greeting to the neighbour's dog on a visit: done",
+        ]);
+        var fought = Regex.Match(text, @"play fight with the neighbour's dog on a visit: done: .*; power (\d+) → (\d+)/100");
+        Assert.Equal(UserPropHandler.PkPower, int.Parse(fought.Groups[1].Value, CultureInfo.InvariantCulture) - int.Parse(fought.Groups[2].Value, CultureInfo.InvariantCulture));
+        var greeted = Regex.Match(text, @"New Year greeting to the neighbour's dog on a visit: done: .*; power (\d+) → (\d+)/100");
+        Assert.Equal(UserPropHandler.GreetingPower, int.Parse(greeted.Groups[1].Value, CultureInfo.InvariantCulture) - int.Parse(greeted.Groups[2].Value, CultureInfo.InvariantCulture));
         // A new player adopts through the kennel scene's buttons; in the room the player touches the dog.
         var adoption = new[]
         {
@@ -860,6 +882,9 @@ public sealed partial class RunnerTests : IDisposable
             "the player picks a girl", "→ d/1", "place Room", "game entered", "step adopt the first dog: done",
             // The new dog greets the player at the call point in front of the room camera, where the room shows it.
             "dog Bella (10001_1) room 1 at (", ": coat 11300009, eye 11100001, wears nothing",
+            // The litter's puppy the player named shows the blended coat, the sign, the colour mark and the mask the server gave it.
+            "dog Pip (10001_2) room 1 at (", ": coat 11300005+11300002 marked 30900001+30b00001+30b00003, eye 11100002, wears nothing",
+            "step look at the dogs at home and answer the alerts: done",
             // Called, it runs when far from the call point and walks the short way when near it.
             "the player double-taps open ground", "dog Bella: call",
             // The new dog is fed and well until the next player data; whether the fully joyful dog takes the petting
