@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Pawvale.Server;
 
 /// <summary>A relationship of one of the player's dogs with another player's dog, as the server keeps it.</summary>
@@ -26,6 +28,13 @@ public sealed class Relationship
     public int Tries { get; set; }
 
     public string Opt { get; set; } = "1";
+
+    /// <summary>
+    /// The other owner agrees to a breeding request at once: the server stands in for him and tells the player. Kept
+    /// only when set, so that a players file of a pair without it is written back as it was read.
+    /// </summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    public bool AcceptsAtOnce { get; set; }
 
     public string OtherNickName { get; set; } = string.Empty;
 

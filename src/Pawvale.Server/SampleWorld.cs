@@ -107,8 +107,8 @@ public static class SampleWorld
 
     public static readonly string OtherFriend = NeighbourHandler.NeighbourId(35);
 
-    /// <summary>The value of the main dog's relationship with the other friend's dog: good friends.</summary>
-    public const int OtherFriendRelationship = 100;
+    /// <summary>The mating rate of the main dog and the other friend's dog: one bought step makes the mating sure.</summary>
+    public const int PartnerRate = 98;
 
     /// <summary>The cleanliness a pup of the sample litter is born with: a good state (four fifths of its top of 300) and some.</summary>
     public const int PupClean = 250;
@@ -225,12 +225,28 @@ public static class SampleWorld
             state.Friends.Insert(0, OtherFriend);
         }
 
-        // His door is open to the player, and the main dog knows his dog well: friends above the first level may
-        // foster each other's dogs.
+        // His door is open to the player, and the main dog is married to his dog (a boy): friends above the first
+        // level may foster each other's dogs, and he agrees at once when asked for puppies.
         state.BlacklistedBy.Remove(OtherFriend);
         if (!state.Relationships.Any(r => r.OtherUserId == OtherFriend))
         {
-            state.Relationships.Add(NeighbourHandler.Relationship(NeighbourHouse.PlotOf(OtherFriend), OtherFriendRelationship));
+            var pair = NeighbourHandler.Relationship(NeighbourHouse.PlotOf(OtherFriend), Relationship.MaxValue);
+            (pair.Opt, pair.Rate, pair.AcceptsAtOnce) = (InterHandler.Married, PartnerRate, true);
+            state.Relationships.Add(pair);
+        }
+
+        DueAtLaterStart(state, fresh);
+    }
+
+    /// <summary>A pregnancy an earlier start began is due at a later one: the starts stand for the three days it lasts.</summary>
+    private static void DueAtLaterStart(PlayerState state, bool fresh)
+    {
+        if (!fresh)
+        {
+            foreach (var dog in state.Dogs.Where(d => d.BabyTime is > 0 and <= DogState.PregnantMinutes))
+            {
+                dog.BabyTime = 0;
+            }
         }
     }
 

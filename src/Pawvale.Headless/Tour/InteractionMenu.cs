@@ -148,10 +148,10 @@ public sealed class InteractionMenu : ITourStep
     }
 
     /// <summary>An entry the server's table offers: it has a row that is not disabled.</summary>
-    private static bool Offered(InterItem entry) => entry.interXMLData is { disable: false };
+    internal static bool Offered(InterItem entry) => entry.interXMLData is { disable: false };
 
     /// <summary>The button is shown and holds its slot.</summary>
-    private static bool InPlace(InterItem item)
+    internal static bool InPlace(InterItem item)
         => item.guiInter is { Node.ActiveInHierarchy: true } && item.posIdx is >= 0 and < InterItem.SlotCount
            && ReferenceEquals(InterItem.interItems[item.posIdx], item);
 
@@ -161,7 +161,7 @@ public sealed class InteractionMenu : ITourStep
             .Distinct(StringComparer.Ordinal).Select(DogMgr.i.GetDog).OfType<Node>();
 
     /// <summary>A screen point over one of the dog's touch boxes that no other object covers; none while there is none.</summary>
-    private static Vector2? Over(Node dog)
+    internal static Vector2? Over(Node dog)
     {
         foreach (var part in dog.SelfAndDescendants().Where(n => n.GetComponent<BoxCollider>() is { Enabled: true } && n.ActiveInHierarchy))
         {

@@ -87,8 +87,22 @@ public sealed class PlayFight : ITourStep
         }
 
         await player.ConfirmAlertAsync();
-        bool Told() => MsgConfirmUI.i is { IsAct: true, nowMsgData.MsgId: var id } && results.Contains(id);
-        if (!await player.UntilAsync(() => player.Watch.Answered(code) > answered && Told(), FightFrames))
+        bool Told() => player.Watch.Answered(code) > answered
+                       && MsgConfirmUI.i is { IsAct: true, nowMsgData.MsgId: var id } && results.Contains(id);
+        for (var n = 0; n < FightFrames && !Told(); n++)
+        {
+            // A notice of another road (a payment checked again) can show first: the player closes it and reads on.
+            if (MsgConfirmUI.i is { IsAct: true, nowMsgData.MsgId: var other, gameO_btnMid.ActiveInHierarchy: true } && !results.Contains(other))
+            {
+                player.Say($"the player confirms alert {other} in front");
+                await player.ConfirmAlertAsync();
+                continue;
+            }
+
+            await player.FrameAsync();
+        }
+
+        if (!Told())
         {
             return (player.Watch.Answered(code) > answered
                 ? StepOutcome.Failed($"the server answered the {what}, and the game told nothing of it")

@@ -9,8 +9,9 @@ namespace Pawvale.Server.Modules;
 /// the other dog): a known pair adds "v", an unknown one takes "v" and becomes known with "ru" 1 and changes nothing
 /// with "ru" 2; the interaction's power (content row "it"/"ii" of "xml/inter") is taken, and "im" "1" with the kept
 /// value answers. "5", "3" and "9" (only "tu"'s) list the known pairs as "iad" rows; "4" forgets a pair. An unknown
-/// row, a dog that is not the player's or too little power answers "rm" "1" and changes nothing. Other commands are
-/// acknowledged.
+/// row, a dog that is not the player's or too little power answers "rm" "1" and changes nothing. "100" asks the pair
+/// for pups; a pair whose other owner agrees at once is accepted there, and his acceptance "10122" waits in the
+/// player's box for the next poll. Other commands are acknowledged.
 /// </summary>
 public sealed class InterHandler : IModuleHandler
 {
@@ -35,17 +36,28 @@ public sealed class InterHandler : IModuleHandler
     public const int BabyAcceptedHere = 7;
     public const int BabyHave = 8;
 
-    /// <summary>The proposal state of a married pair, the tries a pair has, the bones and step of a higher rate.</summary>
+    /// <summary>The proposal state of a married pair, the tries a pair has, the bones of a higher rate.</summary>
     public const string Married = "7";
     public const int MostTries = 5;
     public const int RateBones = 5;
-    public const int RateStep = 10;
+
+    /// <summary>The step a higher rate adds: the smaller the higher the rate is, as the rate question tells the player.</summary>
+    public static int RateStep(int rate) => rate switch
+    {
+        < 6 => 5,
+        <= 10 => 4,
+        <= 14 => 3,
+        _ => 2,
+    };
 
     /// <summary>"rt" of a failed mating, and of a pair out of tries.</summary>
     public const string MatingFailed = "3";
     public const string TriesUsed = "6";
 
     public const string Refused = "1";
+
+    /// <summary>The pushed message that the other owner accepted a breeding request.</summary>
+    public const string BabyAcceptedMsgId = "10122";
 
     /// <summary>"ru": the client made the pair known.</summary>
     private const int RealUpdate = 1;
@@ -141,6 +153,11 @@ public sealed class InterHandler : IModuleHandler
         {
             case CmdBabyReq:
                 pair.Baby = context.Field("bst") == "2" ? BabyAskedHere : BabyAskedThere;
+                if (pair.AcceptsAtOnce)
+                {
+                    Accepted(context, pair);
+                }
+
                 break;
             case CmdBabyAccept:
                 pair.Baby = pair.Baby == BabyAskedHere + 2 ? BabyAcceptedHere : BabyAccepted;
@@ -157,7 +174,7 @@ public sealed class InterHandler : IModuleHandler
                     return ModuleContext.Reply(Refused);
                 }
 
-                pair.Rate = Math.Min(100, pair.Rate + RateStep);
+                pair.Rate = Math.Min(100, pair.Rate + RateStep(pair.Rate));
                 reply["rate"] = pair.Rate;
                 reply["rmb"] = state.Bones;
                 break;
@@ -166,6 +183,26 @@ public sealed class InterHandler : IModuleHandler
         }
 
         return reply;
+    }
+
+    /// <summary>
+    /// The other owner accepts the request: the pair is accepted (6, or 7 when the first pup is asked for here), and the
+    /// player's box holds the acceptance "10122" (the other owner's name, his dog, the player's dog, the new state),
+    /// which the next poll brings.
+    /// </summary>
+    private static void Accepted(ModuleContext context, Relationship pair)
+    {
+        pair.Baby = pair.Baby == BabyAskedHere ? BabyAcceptedHere : BabyAccepted;
+        var state = context.State;
+        var box = state.MessageBox ??= MessageBoxHandler.Seed(state, context.Now);
+        box.Add(new BoxMessage
+        {
+            From = pair.OtherUserId,
+            Kind = MessageBoxHandler.KindAlert,
+            MsgId = BabyAcceptedMsgId,
+            Params = string.Join('|', pair.OtherNickName, Text(pair.OtherDogId), Text(pair.DogId), Text(pair.Baby)),
+            Created = context.Now,
+        });
     }
 
     /// <summary>A married, accepted pair with tries left mates: at the pair's rate the girl becomes pregnant, else one try is used.</summary>

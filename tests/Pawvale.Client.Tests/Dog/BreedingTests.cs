@@ -131,8 +131,9 @@ public sealed class BreedingTests
         }
 
         Assert.Equal("106", Assert.Single(rig.RequestsOf("i")).Cmd);
-        Assert.Equal((40, 0), (d.rate, DataFactory.MyUserData.rmbMoney));
-        Assert.Contains("40", ui.txtRate!.Text, StringComparison.Ordinal);
+        // The server adds the step the question told (2 at 30).
+        Assert.Equal((32, 0), (d.rate, DataFactory.MyUserData.rmbMoney));
+        Assert.Contains("32", ui.txtRate!.Text, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -715,13 +715,17 @@ public sealed partial class RunnerTests : IDisposable
             "step redeem a gift code and pick up its red envelope: ", "the player taps the Picture",
             "picture viewer: 120 × 90, change button shown", "touch PicViewUi ", "step look at the photo in a picture frame: done",
         ]);
-        // Two store packs: the bone shop's, and the late one whose bones raise the VIP level. The pay server tells of
-        // those with the minute's messages; the money refresh brings the level, which the game announces and whose
-        // page it opens. Before it a friend's coins went to another visitor first, as the server's refusal names him.
-        Assert.Equal(2, Regex.Matches(text, "→ p/gg").Count);
+        // Two packs credited: the bone shop's, and the late one whose bones raise the VIP level; the half-minute resend
+        // may send a receipt once more before its confirmation came, and the server answers that it was confirmed
+        // already. The pay server tells of the late pack's bones with the minute's messages; the money refresh brings
+        // the level, which the game announces and whose page it opens. Before it a friend's coins went to another
+        // visitor first, as the server's refusal names him.
+        Assert.Equal(2, Regex.Matches(text, "← p/gg rm=0 rs=2").Count);
+        Assert.All(Regex.Matches(text, "← p/gg rm=\\S+ rs=(\\S+)"), m => Assert.Contains(m.Groups[1].Value, new[] { "2", "7" }));
         InOrder(text,
         [
-            "step move into a plot for sale on the street: done", "alert 10009 Notice: Neighbour 36 collected these coins first.",
+            "step move into a plot for sale on the street: done", "step follow the arrow to the dog off the screen: done",
+            "alert 10009 Notice: Neighbour 36 collected these coins first.",
             "step collect a friend's coins that another visitor took first: done", "shop: Bone bag → store purchase", "← p/gg rm=0 rs=2",
             "VIP 0 before the bones arrive", "← m/2 rm=0", "alert 10339 Notice: Your bones have arrived.", "→ am/1", "← am/1 rm=0",
             "alert 10178 VIP: You are now VIP 1! VIP 1: a VIP mark on your house.", "alert 10172 VIP 1: ",

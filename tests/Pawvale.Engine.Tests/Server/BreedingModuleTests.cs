@@ -60,6 +60,45 @@ public sealed class BreedingModuleTests : IAsyncLifetime
         }
     }
 
+    [Theory]
+    [InlineData(true, "2", 7)]
+    [InlineData(true, "1", 6)]
+    [InlineData(false, "2", 3)]
+    public async Task A_partner_who_agrees_at_once_accepts_the_request_and_the_next_poll_tells_it_once(bool atOnce, string bst, int baby)
+    {
+        (Pair.AcceptsAtOnce, Pair.OtherNickName) = (atOnce, "Neighbour 2");
+        const string since = "2000-01-01 00:00:00";
+
+        var asked = await Post("i", ("cmd", "100"), ("tu", Pair.OtherUserId), ("di", "2"), ("tdi", "1"), ("bst", bst));
+
+        Assert.Equal(("0", baby), ((string?)asked["rm"], Pair.Baby));
+        var told = Alerts(await Poll(since));
+        Assert.Equal(atOnce ? ["10122 Neighbour 2|1|2|" + baby] : [], told);
+        Assert.Empty(Alerts(await Poll(since)));
+    }
+
+    private Task<JsonObject> Poll(string since)
+        => ServerHttp.PostJsonAsync(_http, Server.MsgUrl, [("m", "m"), ("cmd", "2"), ("t", "5"), ("gt", "2"), ("u", "10001"), ("st", since)]);
+
+    private static List<string> Alerts(JsonObject poll)
+        => [.. poll["msd"]!.AsArray().Where(r => (string?)r!["t"] == "7" && (string?)r["i"] != "10099")
+            .Select(r => (string)r!["i"]! + " " + WireText.FromBase64((string)r["p"]!))];
+
+    [Theory]
+    [InlineData(false, 4320, 0)]
+    [InlineData(false, 1, 0)]
+    [InlineData(true, 4320, 4320)]
+    [InlineData(false, 4321, 4321)]
+    public void A_pregnancy_an_earlier_start_began_is_due_at_a_later_start_of_the_sample_world(bool fresh, int babyTime, int due)
+    {
+        var state = new PlayerState();
+        state.Dogs[0].BabyTime = babyTime;
+
+        SampleWorld.Apply(state, StartWorld.Sample, fresh);
+
+        Assert.Equal(due, state.Dogs[0].BabyTime);
+    }
+
     [Fact]
     public async Task A_due_mother_gives_a_litter_whose_pup_is_named_once()
     {
