@@ -22,7 +22,7 @@ public sealed class RunnerCommand
 
     private readonly Option<int> Frames = new("--frames")
     {
-        Description = "Frames to run at most (eighteen minutes at 30 a second)",
+        Description = "Frames to run at most (nineteen minutes at 30 a second)",
         HelpName = "N",
         DefaultValueFactory = _ => RunnerOptions.DefaultFrames,
         Validators = { OnlyPositive },

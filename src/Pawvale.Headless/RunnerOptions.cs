@@ -5,12 +5,11 @@ namespace Pawvale.Headless;
 /// <summary>What the runner was asked to do (read from its command line by <see cref="RunnerCommand"/>).</summary>
 public sealed record RunnerOptions
 {
-    /// <summary>Frames to run at most (at 30 frames a second: twenty minutes, the whole tour with its waits and its
-    /// battle replays at the game's speed, the dog left alone for its two and a half minutes and the last step's two
-    /// polls, past the fifth minute, when the first analytics heartbeat goes out, and two minutes more for a breeding
-    /// request's answer, which a minute's poll brings; the polls come on the minute, so a tour whose dog is left alone
-    /// just past one needs nearly two minutes more for them).</summary>
-    public const int DefaultFrames = 30 * 60 * 20;
+    /// <summary>Frames to run at most (at 30 frames a second: twenty-two minutes, the whole tour with its waits and
+    /// its battle replays and fights at the game's speed, the dog left alone for its two and a half minutes, a breeding
+    /// request's answer, which a minute's poll brings, and the last step's two polls, which come on the minute, past the
+    /// fifth minute, when the first analytics heartbeat goes out).</summary>
+    public const int DefaultFrames = 30 * 60 * 22;
 
     /// <summary>The game server to run against, without a trailing "/"; null starts the embedded local server.</summary>
     public string? Server { get; init; }

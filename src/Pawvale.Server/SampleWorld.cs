@@ -35,7 +35,7 @@ public static class SampleWorld
     public const int MasterPlot = 34;
     public const int ServantPlot = 33;
 
-    /// <summary>A dropping lying in a fresh player's room, by the wall away from the dogs, for the dust box.</summary>
+    /// <summary>A dropping lying in the player's room at a start that finds none, by the wall away from the dogs, for the dust box.</summary>
     public const string DroppingUuid = "sample-dropping-1";
     public const int DroppingX = -60;
     public const int DroppingZ = 40;
@@ -171,7 +171,6 @@ public static class SampleWorld
             // One beauty park ticket, for a vote in the beauty park.
             state.Bag.Add(new BagEntry { ItemId = BeautyParkHandler.TicketItem, Index = BeautyParkHandler.TicketIndex, Count = 1 });
             state.Bag.Add(new BagEntry { ItemId = RoomChest, Index = "0", Count = 1 });
-            state.Droppings[state.UserId] = [new Dropping { Uuid = DroppingUuid, PosX = DroppingX, PosZ = DroppingZ }];
             // A ball good for a few plays: the guide's ball games wear it, and the tour sells it later.
             state.FindItem(BallKey)?.Count = BallUses;
             state.Bag.Add(new BagEntry { ItemId = GodStatue, Index = "0", Count = 1, Place = GodStatuePlace, Floor = 1 });
@@ -189,6 +188,21 @@ public static class SampleWorld
             state.AdoptedDogServant = new Servant(NeighbourHandler.NeighbourId(ServantPlot), 1);
             // Clothes that together bring the charm the street's beauty side asks of an entered dog.
             state.Bag.AddRange(ShowClothes.Select(id => new BagEntry { ItemId = id, Index = "0", Count = 1 }));
+        }
+
+        // At a later start the first dog, kept fed, watered, clean and happy while the player was away, has fallen a
+        // little ill: it lies down and sleeps to health in a minute.
+        if (!fresh && state.FindDog(state.MainDogId) is { } main)
+        {
+            main.Health = DogState.MaxNeed - DogHandler.HealthPerMinute;
+            (main.Hunger, main.Water, main.Clean, main.Joy) = (DogHandler.NeedMax(0, main.Level), DogHandler.NeedMax(1, main.Level), DogHandler.NeedMax(2, main.Level), DogHandler.MaxJoy);
+        }
+
+        // The dog left one while the player was away: a home without droppings has one at each start, which a player
+        // past the guide is told of with his own droppings list after his achievements.
+        if (state.Droppings.GetValueOrDefault(state.UserId) is not { Count: > 0 })
+        {
+            state.Droppings[state.UserId] = [new Dropping { Uuid = DroppingUuid, PosX = DroppingX, PosZ = DroppingZ }];
         }
 
         if (state.Dogs.Count == 0 && state.Litters.Count == 0)

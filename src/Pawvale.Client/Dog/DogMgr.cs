@@ -196,7 +196,18 @@ public sealed partial class DogMgr
     public Node? GetDog(string? key) => HasDog(key) ? store[key!] : null;
 
     /// <summary>A dog built under the record's key takes the record, which replaced the one it was built from.</summary>
-    public static void iRebind(GameData gd) => _i?.GetDog(gd.key)?.GetComponent<BaseDogScript>()?.Rebind(gd);
+    public static void iRebind(GameData gd)
+    {
+        // The touch parts hold the record too: a touch opens the information panel on the part's record. A dog
+        // carried under this one keeps its own.
+        foreach (var script in _i?.GetDog(gd.key)?.GetComponentsInChildren<BaseDogScript>(true) ?? [])
+        {
+            if (script.characterName == gd.key)
+            {
+                script.Rebind(gd);
+            }
+        }
+    }
 
     /// <summary>The script of the dog under the key, or the acting dog's script when there is no such dog.</summary>
     public BaseDogScript? GetDogScript(string? key)

@@ -7,7 +7,7 @@ namespace Pawvale.Headless.Tour;
 /// <summary>
 /// In the own room the player drags a dropping the server keeps for the home into the corner menu's dust box: it
 /// leaves the room, the cleaning is reported, and the server's answer is the count of droppings cleaned. Done when the
-/// room shows one dropping fewer and the answer came back clean.
+/// room showed the droppings the server's lists told, shows one fewer after, and the answer came back clean.
 /// </summary>
 public sealed class CleanDropping : ITourStep
 {
@@ -21,6 +21,11 @@ public sealed class CleanDropping : ITourStep
     public const double RestSeconds = 1;
 
     public const string Clean = ProtocolConstants.ShitConst.MSG_VAL + "/" + ProtocolConstants.ShitConst.CMD_DEL_NEW;
+
+    /// <summary>The own droppings list asked for after the achievements, and the new ones a poll's message asks for.</summary>
+    public const string OwnList = ProtocolConstants.ShitConst.MSG_VAL + "/" + ProtocolConstants.ShitConst.CMD_GET;
+
+    public const string NewOnes = ProtocolConstants.ShitConst.MSG_VAL + "/" + ProtocolConstants.ShitConst.CMD_UPD;
 
     public string Name => "clean a dropping into the dust box";
 
@@ -41,6 +46,16 @@ public sealed class CleanDropping : ITourStep
         if (lying.Count == 0)
         {
             return StepOutcome.Skipped("no dropping lies in the own room");
+        }
+
+        // The droppings the room shows are the ones the server's lists told: the own list after the achievements
+        // ("sh" 2, at an entry past the guide) or the poll's new ones ("sh" 4).
+        var told = ShitManager.shitDataDict.GetValueOrDefault(DataFactory.MyUserId ?? string.Empty)?.Count ?? 0;
+        var lists = string.Join(" and ", new[] { OwnList, NewOnes }.Where(list => player.Watch.Answered(list) > 0));
+        player.Say($"the room shows {lying.Count} droppings; the server told {told} ({(lists.Length == 0 ? "no list" : lists)})");
+        if (told != lying.Count)
+        {
+            return StepOutcome.Failed($"the room shows {lying.Count} droppings where the server's lists told {told}");
         }
 
         var reach = lying.Select(s => (Dropping: s, At: player.TouchPoint(s.Node))).FirstOrDefault(p => p.At is not null);
@@ -80,7 +95,7 @@ public sealed class CleanDropping : ITourStep
         }
 
         player.Say($"dropping cleaned: {left} left in the room");
-        return StepOutcome.Done();
+        return StepOutcome.Done($"told by {lists}");
     }
 
     private static List<Shit> Lying(TourPlayer player)

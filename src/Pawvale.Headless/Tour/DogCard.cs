@@ -36,14 +36,32 @@ public static class DogCard
     /// <summary>The card open on the dog's self tab, or the reason it did not open.</summary>
     public static async Task<(CatInfo? Card, string? Failed)> OpenAsync(TourPlayer player, GameData dog)
     {
-        if (await OpenPanelAsync(player, dog) is { } failed)
+        if (await PanelAsync(player, dog) is { } failed)
         {
             return (null, failed);
         }
 
-        if (InfoUi.i?.guiBtnDetail is not { } detail)
+        await player.PressAsync(InfoUi.i!.guiBtnDetail!.Node);
+        if (!await player.UntilAsync(() => CatInfo.IsOpen(CatInfo.TAB_TYPE.TAB_TYPE_SELF) && CatInfo.m_catData?.key == dog.key, WaitFrames))
         {
-            return (null, "the touch opened no information panel on the dog");
+            return (null, "the detail button opened no profile card");
+        }
+
+        player.Say($"panel CatInfo: {dog.Name}");
+        return (CatInfo.i, null);
+    }
+
+    /// <summary>The dog's information panel open and unfolded (its need bars and detail button shown), or the reason it is not.</summary>
+    public static async Task<string?> PanelAsync(TourPlayer player, GameData dog)
+    {
+        if (await OpenPanelAsync(player, dog) is { } failed)
+        {
+            return failed;
+        }
+
+        if (InfoUi.i?.guiBtnDetail is null)
+        {
+            return "the touch opened no information panel on the dog";
         }
 
         // The detail button shows on the unfolded panel.
@@ -54,14 +72,7 @@ public static class DogCard
             await player.UntilAsync(() => panel.isExt, WaitFrames);
         }
 
-        await player.PressAsync(detail.Node);
-        if (!await player.UntilAsync(() => CatInfo.IsOpen(CatInfo.TAB_TYPE.TAB_TYPE_SELF) && CatInfo.m_catData?.key == dog.key, WaitFrames))
-        {
-            return (null, "the detail button opened no profile card");
-        }
-
-        player.Say($"panel CatInfo: {dog.Name}");
-        return (CatInfo.i, null);
+        return null;
     }
 
     /// <summary>The dog's information panel opened by a touch on the dog; the reason when it did not open.</summary>

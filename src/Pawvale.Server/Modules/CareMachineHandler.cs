@@ -67,11 +67,14 @@ public sealed class CareMachineHandler : IModuleHandler
                     return ModuleContext.Reply(Refused);
                 }
 
+                // Each need up to the most a dog of its level holds (a grown dog holds more than a pup).
                 foreach (var dog in state.Dogs)
                 {
-                    var missing = (4 * DogState.MaxNeed) - dog.Hunger - dog.Water - dog.Clean - dog.Joy;
+                    var full = (Hunger: DogHandler.NeedMax(0, dog.Level), Water: DogHandler.NeedMax(1, dog.Level), Clean: DogHandler.NeedMax(2, dog.Level), Joy: DogHandler.MaxJoy);
+                    var missing = Math.Max(0, full.Hunger - dog.Hunger) + Math.Max(0, full.Water - dog.Water) + Math.Max(0, full.Clean - dog.Clean)
+                        + Math.Max(0, full.Joy - dog.Joy);
                     state.RobotEnergy = Math.Max(0, state.RobotEnergy - (missing * EnergyPerPoint));
-                    dog.Hunger = dog.Water = dog.Clean = dog.Joy = DogState.MaxNeed;
+                    (dog.Hunger, dog.Water, dog.Clean, dog.Joy) = full;
                 }
 
                 dogs = new JsonArray(state.Dogs.Select(d => (JsonNode)ReplyBlocks.Dog(state, d, context.Now)).ToArray());

@@ -27,6 +27,16 @@ public sealed partial class RunnerTests
         // The world the first tour spent and changed: what it lacks ends steps skipped with the game's own answers.
         Assert.Contains("step make the dog the guard dog: skipped: the card refused: Bella is already on guard.", second.Output);
         Assert.Contains("step adopt the first dog: skipped", second.Output);
+        // The first dog fell a little ill before the second start: it lies down, heals a minute's health, told to the
+        // server at the start, the tick and the end, and wakes at full health.
+        Assert.Contains("step let an ill dog sleep to health: skipped: no own dog in the room is ill", first.Output);
+        Assert.Contains("← d/9 rm=0", second.Output);
+        Assert.Contains("← d/11 rm=0", second.Output);
+        InOrder(second.Output,
+        [
+            "Bella is ill, health 98/100", "Bella sleeps to heal: the bar shows 0.98", "← d/10 rm=0", "Bella gained health: 100/100",
+            "Bella wakes: health 100/100", "step let an ill dog sleep to health: done",
+        ]);
         // The first tour's one login grants no picks; this later login grants the sample world's, shown and spent on the panel.
         Assert.Contains("step open the login reward boxes: skipped: a new player adopts a first dog", first.Output);
         InOrder(second.Output,
@@ -37,9 +47,11 @@ public sealed partial class RunnerTests
             "panel BabyUI", "step name a puppy of the waiting litter: done",
         ]);
         Assert.Equal(0, server!.State.RewardsToday);
-        // The relations the first dog got at its adoption are in the record of this login: the bag's relations tab lists
-        // the master and the servant, the servant is released and the dog revolts against its master.
-        InOrder(second.Output,
+        // The relations the first dog got at its adoption come with the dog list of the care robot's fill in the first
+        // tour: the bag's relations tab lists the master and the servant, the servant is released and the dog revolts
+        // against its master; the second tour finds both spent.
+        Assert.Contains("Bella has no servant to release; Bella serves no master to revolt against", second.Output);
+        InOrder(first.Output,
         [
             "relations: Rex (master), Rex (servant)", "→ battlemsg/18", "← battlemsg/18 rm=0", "Rex released; relations: Rex", "→ battlemsg/4",
             "← battlemsg/4 rm=0", "level Pvp", "result: ", "result line: ", "place TowerOutSide", "Bella serves ",

@@ -861,13 +861,13 @@ public sealed partial class RunnerTests : IDisposable
             "the player taps the Balloon", "→ b/3", "← b/3 rm=0", "the player drags the Balloon onto the pack box", "→ b/3",
             "← b/3 rm=0", "step let a balloon float in the room and pack it back: done",
         ]);
-        // On a visit the folded menu's play-fight button asks, the dogs fight and the result is told after the server
+        // On a visit the folded menu's play-fight button asks, the dogs fight (Bella, dressed for the show, wins) and the result is told after the server
         // took it; in the sample world's spring festival the New Year button's greeting brings the reply's gift.
         InOrder(text,
         [
             "step open a chest on the street: ", "interaction menu over Rex", "the player presses the play-fight button",
             "touch InterUI Scene/InterUI/res/mpk", "alert 10228 Notice: Play-fight Rex?", "dog Bella: cmd_ia_pk_", "→ up/6", "← up/6 rm=0",
-            "alert 10207 Notice: Bella lost the play fight against Rex.", "step a play fight with the neighbour's dog on a visit: done",
+            "alert 10206 Notice: Bella won the play fight against Rex!", "step a play fight with the neighbour's dog on a visit: done",
             "step let a balloon float in the room and pack it back: done",
             "interaction menu over Rex", "the player presses the New Year button", "touch InterUI Scene/InterUI/res/bainian",
             "alert 10329 Notice: Wish Rex a happy New Year?", "dog Bella: cmd_ia_pk_standup", "→ up/9", "← up/9 rm=0",
@@ -925,8 +925,9 @@ public sealed partial class RunnerTests : IDisposable
             server.State.Social.Gifts.RemoveAll(g => g.State == 1);
         });
         // Where the frame limit cuts the first run depends on how fast the replies came: it may leave a dog in the
-        // storage the storage step had put it into. The second tour starts with the dogs in the house.
-        var (second, secondServer) = await RunAsync(new RunnerOptions { Frames = 2350, Data = _data, DeviceStart = Daytime },
+        // storage the storage step had put it into. The second tour starts with the dogs in the house, the first one a
+        // little ill: the player lets it sleep its minute to health first.
+        var (second, secondServer) = await RunAsync(new RunnerOptions { Frames = 2350 + SickSleepFrames, Data = _data, DeviceStart = Daytime },
             server =>
             {
                 server.State.Dogs.ForEach(d => d.Store = d.Store == Pawvale.Server.Modules.DogHandler.DogStorage ? 1 : d.Store);
@@ -1185,6 +1186,9 @@ public sealed partial class RunnerTests : IDisposable
 
     /// <summary>The task the power drink from the bag completes pays these coins.</summary>
     private const int PowerDrinkTaskCoins = 10;
+
+    /// <summary>Frames a later start's ill first dog sleeps to health: a minute and the walk to its bed.</summary>
+    private const int SickSleepFrames = 30 * 70;
 
     /// <summary>The coins a shake of the own money tree brings.</summary>
     private const int ShakeCoins = Pawvale.Server.Modules.TreeHandler.ShakeCoins;

@@ -121,7 +121,7 @@ public sealed class CareRobotTests
     }
 
     [Fact]
-    public async Task A_fill_leaves_a_dog_built_in_the_room_on_the_record_read_from_the_reply_with_its_gear_on()
+    public async Task A_fill_leaves_a_dog_built_in_the_room_on_the_record_read_from_the_reply_full_for_its_level_with_its_gear_on()
     {
         await using var rig = await OpenAsync();
         rig.Root.dogTier = new Engine.Scene.Node("dogs");
@@ -130,6 +130,11 @@ public sealed class CareRobotTests
         var before = DataFactory.MyUserData!.GetGameData(served.DogId);
         var script = DogMgr.i.BldDog(before)!;
         var sword = before.battleData.eqmpts[Pawvale.Battle.Prep.EquimentIdx.Weapon] = new Pawvale.Battle.Prep.Equipment();
+        // The touch parts (head, legs, tail...) take the record when they start.
+        var head = script.Node.GetComponentsInChildren<BorderCollieHead>(true).Single();
+        rig.StepUntil(() => head.gameData is not null);
+        var parts = script.Node.GetComponentsInChildren<BaseDogScript>(true).Where(s => s != script && s.gameData is not null).ToList();
+        Assert.All(parts, part => Assert.Same(before, part.gameData));
 
         CareRobotMgr.i!.SendFullDogPropRQ();
         rig.StepUntilIdle();
@@ -138,9 +143,12 @@ public sealed class CareRobotTests
         Assert.NotSame(before, gd);
         Assert.Same(gd, script.gameData);
         Assert.Same(gd, script.skin!.gd);
+        // A touch on a part opens the information panel on the part's record: the replaced one showed the old needs.
+        Assert.All(parts, part => Assert.Same(gd, part.gameData));
         Assert.Same(sword, gd.battleData.eqmpts[Pawvale.Battle.Prep.EquimentIdx.Weapon]);
         Assert.Equal(served.Hunger, gd.Hunger);
-        Assert.True(gd.Hunger > 10);
+        // Full is the most the dog's level holds, not a pup's 100.
+        Assert.Equal((gd.MaxHunger, gd.MaxWater, gd.MaxClean, gd.MaxJoyful), (gd.Hunger, gd.Water, gd.Clean, gd.Joyful));
     }
 
     [Theory]
