@@ -24,9 +24,6 @@ public sealed class MateFriendDog : ITourStep
     /// <summary>Frames the player waits for the menu, a screen or a reply.</summary>
     public const int WaitFrames = 150;
 
-    /// <summary>Frames the player waits for the menu's group to unfold or say no.</summary>
-    public const int GroupFrames = 2 * WaitFrames;
-
     /// <summary>A minute of the phone's clock and a little: the countdown shows its bar at its next minute.</summary>
     private const int BarFrames = 65 * 30;
 
@@ -246,8 +243,7 @@ public sealed class MateFriendDog : ITourStep
             await player.PressAsync(group.guiInter!.Node);
         }
 
-        // The group's refusal (the dog's level, say) may come only once the dog has walked up and the group unfolded.
-        if (!await player.UntilAsync(() => (group.opened && menu.canOpenChildMenu && group.childs.Where(IsBreeding).All(InteractionMenu.InPlace)) || player.Watch.Alerts.Count > alerts, GroupFrames)
+        if (!await player.UntilAsync(() => (group.opened && menu.canOpenChildMenu && group.childs.Where(IsBreeding).All(InteractionMenu.InPlace)) || player.Watch.Alerts.Count > alerts, WaitFrames)
             || player.Watch.Alerts.Count > alerts)
         {
             return player.Watch.Alerts.Count > alerts

@@ -119,10 +119,10 @@ public static class TourSteps
         new LogoutAndLogin(),
         new MoveIntoPlot(),
         new DogArrows(),
-        new CollectTakenFirst(),
-        new VipFromBones(),
         new DogAlone(),
         new MateFriendDog(),
+        new CollectTakenFirst(),
+        new VipFromBones(),
         new PollsInGame(),
         new BackKey(),
     ];
