@@ -75,8 +75,13 @@ public sealed class ParkStreet
             return reply;
         }
 
-        reply["ps"] = new JsonArray(Enumerable.Range(Math.Max(1, first), Math.Max(0, Math.Min(count, last) - Math.Max(1, first) + 1))
-            .Where(p => IsPasser(state, p)).Select(p => (JsonNode)NeighbourHandler.NeighbourId(p)).ToArray());
+        var passers = Enumerable.Range(Math.Max(1, first), Math.Max(0, Math.Min(count, last) - Math.Max(1, first) + 1)).Where(p => IsPasser(state, p)).ToList();
+        if (state.FarPasserPlot is { } far && IsLived(state, far) && (far < first || far > last))
+        {
+            passers.Add(far);
+        }
+
+        reply["ps"] = new JsonArray(passers.Select(p => (JsonNode)NeighbourHandler.NeighbourId(p)).ToArray());
         var chests = new JsonObject();
         var chest = state.Plot + ChestOffset;
         if (chest >= first && chest <= last && !state.ChestsOpened.Contains(chest))
@@ -120,6 +125,7 @@ public sealed class ParkStreet
         var mine = plot == state.Plot;
         var dog = mine ? state.FindDog(state.MainDogId) : null;
         var id = mine ? state.UserId : NeighbourHandler.NeighbourId(plot);
+        var head = mine ? string.Empty : state.NeighbourHeadImages.GetValueOrDefault(plot, string.Empty);
         return new JsonObject
         {
             ["vipv"] = !mine && plot == VipPlot ? VipNeighbourValue : 0,
@@ -130,8 +136,9 @@ public sealed class ParkStreet
             ["name"] = WireText.Base64(dog?.Name ?? NeighbourHandler.NeighbourDogName),
             ["us"] = mine ? state.Sex : "1",
             ["s"] = "1",
-            ["img"] = string.Empty,
-            ["iv"] = "0",
+            ["img"] = head,
+            // A picture's first version: without one the client keeps no file of it.
+            ["iv"] = head.Length > 0 ? "1" : "0",
             ["t"] = dog?.Kind ?? 1,
             ["lvl"] = mine ? state.Level : NeighbourHandler.NeighbourDogLevel(plot),
             ["pp"] = state.Popularity.GetValueOrDefault(id),

@@ -109,6 +109,10 @@ public sealed class PlayerState
 
     public DateTime? VipTrialEnd { get; set; }
 
+    /// <summary>The VIP value each bone a credited store receipt brings adds (a world's choice); none by default.</summary>
+    [JsonIgnore]
+    public int VipPerBone { get; set; }
+
     /// <summary>The end of the month VIP ("month_vip_expire_time"); none when never bought.</summary>
     public DateTime? MonthVipEnd { get; set; }
 
@@ -319,6 +323,13 @@ public sealed class PlayerState
     [JsonIgnore]
     public int? StrongGuardPlot { get; set; }
 
+    /// <summary>
+    /// The plot of the neighbour whose ripe coins another visitor takes the moment the player asks for them, and that
+    /// visitor's plot (a world's choice); null for none.
+    /// </summary>
+    [JsonIgnore]
+    public (int House, int Visitor)? CollectedFirstAt { get; set; }
+
     /// <summary>The droppings by the user id of the home they lie in.</summary>
     public Dictionary<string, List<Dropping>> Droppings { get; init; } = new(StringComparer.Ordinal);
 
@@ -348,6 +359,17 @@ public sealed class PlayerState
     /// <summary>The player's message box, made when it is first read; kept for the server's life.</summary>
     [JsonIgnore]
     public List<BoxMessage>? MessageBox { get; set; }
+
+    /// <summary>
+    /// A neighbour whose dog walks the whole street: every page of it that does not hold his plot names him among its
+    /// passers-by after its own; none by default.
+    /// </summary>
+    [JsonIgnore]
+    public int? FarPasserPlot { get; set; }
+
+    /// <summary>Head pictures of neighbours by plot, as paths below the content root; none by default.</summary>
+    [JsonIgnore]
+    public Dictionary<int, string> NeighbourHeadImages { get; } = [];
 
     /// <summary>Number of plots on the park street; plot <see cref="Plot"/> is the player's, the others neighbours'.</summary>
     public int StreetLength { get; set; } = 60;

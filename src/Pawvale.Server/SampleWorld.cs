@@ -98,6 +98,22 @@ public static class SampleWorld
     /// <summary>The neighbour below the own plot whose guard dog is far stronger than the player's: a steal there is lost.</summary>
     public const int StrongGuardPlot = 29;
 
+    /// <summary>
+    /// The neighbour at the street's far start, whom the pages around the player do not list: his dog walks by there,
+    /// he wrote the newest message of the player's guest book, and he has a head picture.
+    /// </summary>
+    public const int FarPasserPlot = 4;
+
+    public const string FarNeighbourHead = "img/20004_head.jpg";
+
+    public const string FarNeighbourMail = "sample-mail-far";
+
+    /// <summary>The other friend's ripe coins go to the neighbour of this plot, who visits him when the player does.</summary>
+    public const int FirstCollectorPlot = 36;
+
+    /// <summary>The VIP value a bone bought in the store adds: the store's pack of 60 brings half of the first level's.</summary>
+    public const int VipPerBone = 5;
+
     /// <summary>The event of the sample world runs from two days before the day to five days after it.</summary>
     public const int EventDaysBefore = 2;
     public const int EventDaysAfter = 5;
@@ -247,6 +263,17 @@ public static class SampleWorld
         }
 
         state.StrongGuardPlot = StrongGuardPlot;
+        state.VipPerBone = VipPerBone;
+        // Each start, a second one on the same players file too, begins below the first VIP level: the store's packs raise it again.
+        state.VipValue = 0;
+        state.CollectedFirstAt = (NeighbourHouse.PlotOf(OtherFriend), FirstCollectorPlot);
+        state.FarPasserPlot = FarPasserPlot;
+        state.NeighbourHeadImages[FarPasserPlot] = FarNeighbourHead;
+        if (state.Social.Mail.GetValueOrDefault(state.UserId) is { Count: > 0 } book && book.All(m => m.Uuid != FarNeighbourMail))
+        {
+            book.Insert(0, new MailRecord(FarNeighbourMail, state.UserId, NeighbourHandler.NeighbourId(FarPasserPlot),
+                NeighbourHandler.NeighbourName(FarPasserPlot), "Greetings from the far end of the street", book.Max(m => m.Created).AddMinutes(1)));
+        }
         state.FriendRequestFrom = Asker;
         state.Friends.Remove(Asker);
         if (!state.Friends.Contains(OtherFriend))

@@ -29,7 +29,10 @@ public sealed class BuyBonePack : ITourStep
 
     public string Name => "buy a bone pack through the store";
 
-    public async Task<StepOutcome> PlayAsync(TourPlayer player)
+    public Task<StepOutcome> PlayAsync(TourPlayer player) => BuyAsync(player);
+
+    /// <summary>The purchase of the first pack of the corner menu's bone shop, from the room to the closed shop panel.</summary>
+    public static async Task<StepOutcome> BuyAsync(TourPlayer player)
     {
         if (!player.InGame)
         {

@@ -42,7 +42,7 @@ public sealed class CollectAtNeighbour : ITourStep
             return notIn;
         }
 
-        var (collected, _) = await CollectAsync(player);
+        var (collected, _, _) = await CollectAsync(player);
         if (collected is { Result: StepResult.Failed })
         {
             return collected;
@@ -53,15 +53,16 @@ public sealed class CollectAtNeighbour : ITourStep
     }
 
     /// <summary>
-    /// The tap on the ready coins and what follows it: the outcome (null when it went as the game says) and, when the
-    /// guard dog fought, whether the battle was won.
+    /// The tap on the ready coins and what follows it: the outcome (null when it went as the game says), when the
+    /// guard dog fought, whether the battle was won, and when the server refused the collect, the alert the game
+    /// showed for it (answered by the player).
     /// </summary>
-    public static async Task<(StepOutcome? Outcome, bool? Won)> CollectAsync(TourPlayer player)
+    public static async Task<(StepOutcome? Outcome, bool? Won, string? Refusal)> CollectAsync(TourPlayer player)
     {
         await player.UntilAsync(() => Ready() is not null, StreetWalk.WaitFrames);
         if (Ready() is not { } icon)
         {
-            return (StepOutcome.Skipped("the neighbour's room shows no ready coins"), null);
+            return (StepOutcome.Skipped("the neighbour's room shows no ready coins"), null, null);
         }
 
         var key = icon.Node.Parent?.Name ?? string.Empty;
@@ -71,7 +72,7 @@ public sealed class CollectAtNeighbour : ITourStep
         await StartMoneyItem.TapAsync(player, icon);
         if (!await player.UntilAsync(() => player.Watch.Answered("st/3") > collects || MsgConfirmUI.i is { IsAct: true }, StreetWalk.WaitFrames))
         {
-            return (StepOutcome.Failed("the tap on the coins asked nothing of the server"), null);
+            return (StepOutcome.Failed("the tap on the coins asked nothing of the server"), null, null);
         }
 
         if (player.Watch.Answered("st/3") == collects)
@@ -80,10 +81,24 @@ public sealed class CollectAtNeighbour : ITourStep
             // player answers it before he goes on.
             var told = MsgConfirmUI.i?.txt_content?.Text.Replace("\n", string.Empty, StringComparison.Ordinal) ?? string.Empty;
             await player.DeclineAlertAsync();
-            return (StepOutcome.Skipped("the game refused the collect with its alert: " + told), null);
+            return (StepOutcome.Skipped("the game refused the collect with its alert: " + told), null, null);
         }
 
         await player.FramesAsync(2);
+        if (player.Watch.ResultCode("st/3") != ProtocolConstants.MsgCmdData.RTN_SUCC)
+        {
+            // The server's refusal: the game tells it in an alert, which the player reads and answers.
+            if (!await player.UntilAsync(() => MsgConfirmUI.i is { IsAct: true }, StreetWalk.WaitFrames))
+            {
+                return (StepOutcome.Skipped("the server refused the collect, and the game told nothing"), null, null);
+            }
+
+            var alert = MsgConfirmUI.i!.nowMsgData?.MsgId;
+            var said = MsgConfirmUI.i.txt_content?.Text.Replace("\n", string.Empty, StringComparison.Ordinal) ?? string.Empty;
+            player.Say($"the server refused the collect: alert {alert} {said}");
+            await player.ConfirmAlertAsync();
+            return (StepOutcome.Skipped($"the server refused the collect: {said}"), null, alert);
+        }
         if (ClientBattleManager.i.IsInPvpMode || Global.i?.loc == Locale.PVP)
         {
             var recd = ClientBattleManager.i.recd;
@@ -92,7 +107,7 @@ public sealed class CollectAtNeighbour : ITourStep
                 || !await player.UntilAsync(() => Global.i is { loc: Locale.Room, IsMyRoom: false } && !ParkMgr.i.isVst
                                                    && MoneyManager.Instance.GetMoneyOpt(key) is not null, BattleFrames))
             {
-                return (StepOutcome.Failed("the guard dog's battle did not lead back into the neighbour's house"), won);
+                return (StepOutcome.Failed("the guard dog's battle did not lead back into the neighbour's house"), won, null);
             }
 
             player.Say(won ? "the guard dog was beaten" : "the guard dog won: no coins");
@@ -100,16 +115,16 @@ public sealed class CollectAtNeighbour : ITourStep
             var fallen = Coins();
             if (won != fallen > 0)
             {
-                return (StepOutcome.Failed(won ? "the won battle dropped no coins" : "the lost battle dropped coins"), won);
+                return (StepOutcome.Failed(won ? "the won battle dropped no coins" : "the lost battle dropped coins"), won, null);
             }
 
             player.Say(string.Create(CultureInfo.InvariantCulture, $"coins {fallen} fell"));
-            return (StepOutcome.Done(), won);
+            return (StepOutcome.Done(), won, null);
         }
 
         await player.FramesAsync(StreetWalk.WaitFrames);
         player.Say(string.Create(CultureInfo.InvariantCulture, $"coins {Coins()} fell"));
-        return (StepOutcome.Done(), null);
+        return (StepOutcome.Done(), null, null);
     }
 
     /// <summary>A money icon of the visited room with its coins ready.</summary>

@@ -18,6 +18,9 @@ public sealed class DogArrows : ITourStep
     /// <summary>Frames the player waits for an arrow to show or hide: the bar looks for the dog every 60 frames.</summary>
     public const int ArrowFrames = 3 * FixUi.CamCheckFrames;
 
+    /// <summary>Times the player loses the dog from view at most, when it walks back before the bar looks for it.</summary>
+    public const int Attempts = 3;
+
     public string Name => "follow the arrow to the dog off the screen";
 
     public async Task<StepOutcome> PlayAsync(TourPlayer player)
@@ -37,29 +40,43 @@ public sealed class DogArrows : ITourStep
         var width = player.Host.Get<Screen>().Width;
         float DogX() => DogMgr.i.iDog is { } dog ? GameUtils.WorldToScreenPoint(dog.Position).X : width / 2f;
         bool OffScreen() => DogX() is var x && (x < 0f || x > width);
-        foreach (var sign in new[] { -1f, 1f })
+        var left = false;
+        for (var attempt = 0; ; attempt++)
         {
-            for (var round = 0; round < DragRounds && !OffScreen(); round++)
+            foreach (var sign in new[] { -1f, 1f })
             {
-                await RoomPan.DragAsync(player, sign * width / 3f);
+                for (var round = 0; round < DragRounds && !OffScreen(); round++)
+                {
+                    await RoomPan.DragAsync(player, sign * width / 3f);
+                }
+
+                if (OffScreen())
+                {
+                    break;
+                }
             }
 
-            if (OffScreen())
+            if (!OffScreen())
+            {
+                return StepOutcome.Skipped("the room's view cannot be dragged far enough to lose the dog");
+            }
+
+            left = DogX() < 0f;
+            player.Say(left ? "the dog is off the left edge" : "the dog is off the right edge");
+            var side = left;
+            await player.UntilAsync(() => (Arrow(bar, side) is { IsShown: true } && Arrow(bar, !side) is not { IsShown: true }) || !OffScreen(), ArrowFrames);
+            if (Arrow(bar, left) is { IsShown: true } && Arrow(bar, !left) is not { IsShown: true })
             {
                 break;
             }
-        }
 
-        if (!OffScreen())
-        {
-            return StepOutcome.Skipped("the room's view cannot be dragged far enough to lose the dog");
-        }
+            // A dog that walks back into view before the bar looks again needs no arrow: the player loses it once more.
+            if (OffScreen() || attempt + 1 >= Attempts)
+            {
+                return StepOutcome.Failed($"the HUD showed no arrow on the dog's side ({(left ? "left" : "right")})");
+            }
 
-        var left = DogX() < 0f;
-        player.Say(left ? "the dog is off the left edge" : "the dog is off the right edge");
-        if (!await player.UntilAsync(() => Arrow(bar, left) is { IsShown: true } && Arrow(bar, !left) is not { IsShown: true }, ArrowFrames))
-        {
-            return StepOutcome.Failed($"the HUD showed no arrow on the dog's side ({(left ? "left" : "right")})");
+            player.Say("the dog walked back into view before an arrow showed");
         }
 
         await player.PressAsync(Arrow(bar, left)!.Node);

@@ -51,7 +51,7 @@ public sealed class FosterFriendDog : ITourStep
     /// Out to the street, along the road to the house of the street's listed pages nearest to the own plot whose owner
     /// is a friend the own dogs know well, and in from its card; null once inside.
     /// </summary>
-    private static async Task<StepOutcome?> VisitKnownFriendAsync(TourPlayer player, FixUi bar, Node parkButton)
+    public static async Task<StepOutcome?> VisitKnownFriendAsync(TourPlayer player, FixUi bar, Node parkButton)
     {
         if (await StreetWalk.OpenStreetAsync(player, parkButton) is not { } park)
         {

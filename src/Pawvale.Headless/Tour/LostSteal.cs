@@ -60,7 +60,7 @@ public sealed class LostSteal : ITourStep
 
     private static async Task<StepOutcome> FightAsync(TourPlayer player)
     {
-        var (collected, won) = await CollectAtNeighbour.CollectAsync(player);
+        var (collected, won, _) = await CollectAtNeighbour.CollectAsync(player);
         if (collected is { Result: not StepResult.Done })
         {
             return collected;

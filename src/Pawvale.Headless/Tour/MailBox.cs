@@ -1,5 +1,8 @@
 using System.Numerics;
+using Pawvale.Common;
 using Pawvale.House;
+using Pawvale.Park;
+using Pawvale.Player;
 using Pawvale.Social;
 using Pawvale.Startup;
 using Pawvale.Ui;
@@ -9,7 +12,8 @@ namespace Pawvale.Headless.Tour;
 
 /// <summary>
 /// In the own room the player taps the mail box beside the door: it shakes while pressed, and its release opens the
-/// message centre on the guest book; the player reads it, writes an entry with the write button and closes the centre.
+/// message centre on the guest book; the player reads it (a writer it does not know shows his head picture once his
+/// base info has come), writes an entry with the write button and closes the centre.
 /// </summary>
 public sealed class MailBox : ITourStep
 {
@@ -36,6 +40,8 @@ public sealed class MailBox : ITourStep
             return StepOutcome.Skipped("the game was not entered");
         }
 
+        var asked = player.Watch.Answered(BaseInfo);
+        var known = KnownPlayers();
         if (await OpenAsync(player) is { } notOpen)
         {
             return notOpen;
@@ -45,6 +51,11 @@ public sealed class MailBox : ITourStep
         // The board's first page comes with the view.
         await player.UntilAsync(() => EmailMng.i.emailMsgList.ContainsKey(DataFactory.MyUserId ?? string.Empty), WaitFrames);
         player.Say($"guest book: {Board()}");
+        if (await StrangersAsync(player, ui, asked, known) is { } noHead)
+        {
+            return noHead;
+        }
+
         if (await WriteAsync(player, ui) is { } notWritten)
         {
             return notWritten;
@@ -79,6 +90,56 @@ public sealed class MailBox : ITourStep
         if (!await player.UntilAsync(() => NewsUI.IsOpenType(EmailMng.NEWS_TYPE_EMAIL), WaitFrames))
         {
             return StepOutcome.Failed("the mail box did not open the guest book");
+        }
+
+        return null;
+    }
+
+    /// <summary>Base info, which the guest book asks for a writer who is neither a friend nor listed on the street.</summary>
+    public const string BaseInfo = "u/9";
+
+    /// <summary>The players whose record the client holds from the server (friends among them).</summary>
+    private static HashSet<string> KnownPlayers()
+        => [.. DataFactory.dataDict.Where(e => e.Value.GetValueOrDefault(nameof(UserData)) is UserData { isDB: true }).Select(e => e.Key)];
+
+    /// <summary>
+    /// The entries of writers the client knew nothing of (<paramref name="known"/> before the guest book opened) and the
+    /// street does not list: the guest book asked the server for their base info, and each entry shows the head
+    /// picture the reply named once it has come; an entry whose writer has none keeps its stand-in. Null when they
+    /// show, or when no such writer wrote.
+    /// </summary>
+    private static async Task<StepOutcome?> StrangersAsync(TourPlayer player, NewsUI ui, int asked, HashSet<string> known)
+    {
+        var strangers = (EmailMng.i.emailMsgList.GetValueOrDefault(DataFactory.MyUserId ?? string.Empty) ?? [])
+            .Where(m => m.fromId.Length > 0 && !DataFactory.IsMy(m.fromId) && !known.Contains(m.fromId) && ParkMgr.i.GetUser(m.fromId) is null)
+            .GroupBy(m => m.fromId).Select(g => g.First()).ToList();
+        if (strangers.Count == 0)
+        {
+            return null;
+        }
+
+        if (!await player.UntilAsync(() => player.Watch.Answered(BaseInfo) > asked, WaitFrames))
+        {
+            return StepOutcome.Failed("the guest book asked nothing of a writer it does not know");
+        }
+
+        foreach (var mail in strangers)
+        {
+            var head = HeadImgManager.GetImgData(mail.fromId);
+            if (head.HeadUrl.Length == 0)
+            {
+                player.Say($"{mail.fromName}, whom the client did not know: his base info names no head picture, his entry keeps the stand-in");
+                continue;
+            }
+
+            bool Shown() => head.HeadTt is { } picture && ui.itemList.Any(row => row.fromUserId == mail.fromId && row.headTt is { } shown
+                && ReferenceEquals(shown.Texture, Store.TextureOf(picture)));
+            if (!await player.UntilAsync(Shown, WaitFrames))
+            {
+                return StepOutcome.Failed($"{mail.fromName}'s entry does not show the head picture {head.HeadUrl} his base info named");
+            }
+
+            player.Say($"{mail.fromName}, whom the client did not know: his entry shows the head picture {head.HeadUrl} his base info named");
         }
 
         return null;

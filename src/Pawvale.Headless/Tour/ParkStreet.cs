@@ -87,19 +87,48 @@ public sealed class ParkStreet : ITourStep
 
     /// <summary>
     /// The player taps a passer-by once it walks where a finger reaches it (between two houses): the card opens over
-    /// it with its owner's name; a second tap closes it. Null when done, or when no passer came within reach.
+    /// it with its owner's name; a second tap closes it. An owner the street lists shows at once; for one it does not
+    /// list the card asks the server for him first ("u"/11) and shows the name the reply gives. After the first the
+    /// player watches on for a dog of the other kind of owner. Null when done, or when no passer came within reach.
     /// </summary>
     private static async Task<StepOutcome?> TapPasserAsync(TourPlayer player, ParkScene park)
     {
-        (ParkDog Dog, Vector2 At)? reach = null;
-        await player.UntilAsync(() => (reach = Reachable(player, park)) is not null, PasserFrames);
-        if (reach is not var (passer, at))
+        bool? wantListed = null;
+        while (true)
         {
-            player.Say("no passer-by walked where a finger reaches it");
-            return null;
-        }
+            (ParkDog Dog, Vector2 At)? reach = null;
+            await player.UntilAsync(() => (reach = Reachable(player, park, wantListed)) is not null, PasserFrames);
+            if (reach is not var (passer, at))
+            {
+                player.Say(wantListed switch
+                {
+                    null => "no passer-by walked where a finger reaches it",
+                    true => "no passer-by whose owner the street lists walked where a finger reaches it",
+                    false => "no passer-by whose owner the street does not list walked where a finger reaches it",
+                });
+                return null;
+            }
 
-        player.Say("the player taps the passer-by");
+            var listed = ParkMgr.i.GetUser(passer.uId);
+            if (await TapOneAsync(player, passer, at, listed) is { } notShown)
+            {
+                return notShown;
+            }
+
+            if (wantListed is not null)
+            {
+                return null;
+            }
+
+            wantListed = listed is null;
+        }
+    }
+
+    /// <summary>The tap on one passer-by, its card against the street's record of the owner or the server's reply, and the tap that closes it.</summary>
+    private static async Task<StepOutcome?> TapOneAsync(TourPlayer player, ParkDog passer, Vector2 at, User? listed)
+    {
+        var asked = player.Watch.Answered(NbInfoRequest);
+        player.Say(listed is null ? "the player taps the passer-by, whose owner the street does not list" : "the player taps the passer-by");
         await player.TapAsync(at);
         if (!await player.UntilAsync(() => NbInfo.i is { } card && ReferenceEquals(card.dog, passer) && card.nick?.Text.Length > 0, TapFrames))
         {
@@ -107,11 +136,15 @@ public sealed class ParkStreet : ITourStep
         }
 
         var owner = NbInfo.i!.nick!.Text;
-        var listed = ParkMgr.i.GetUser(passer.uId)?.uNick;
         player.Say($"the card over the passer-by shows its owner {owner}");
-        if (listed is not null && listed != owner)
+        if (listed is not null && listed.uNick != owner)
         {
-            return StepOutcome.Failed($"the passer-by's card shows {owner}, the street lists {listed}");
+            return StepOutcome.Failed($"the passer-by's card shows {owner}, the street lists {listed.uNick}");
+        }
+
+        if (listed is null && (player.Watch.Answered(NbInfoRequest) <= asked || passer.u?.uNick != owner))
+        {
+            return StepOutcome.Failed($"the passer-by's card shows {owner}, not the owner the server's {NbInfoRequest} gave");
         }
 
         await player.TapAsync(player.TouchPoint(passer.model!.Node, passer.posi + new Vector3(0f, PasserTouchHeight, 0f)) ?? at);
@@ -120,12 +153,19 @@ public sealed class ParkStreet : ITourStep
             : StepOutcome.Failed("a second tap on the passer-by left its card open");
     }
 
-    /// <summary>A passer-by and the screen point where a finger lands on it, when one stands within reach.</summary>
-    private static (ParkDog, Vector2)? Reachable(TourPlayer player, ParkScene park)
+    /// <summary>The owner's info a card asks for when the street does not list him.</summary>
+    private const string NbInfoRequest = ProtocolConstants.ActType.ACTTYPE_USER + "/" + ParkMgr.CmdNbInfo;
+
+    /// <summary>
+    /// A passer-by (with <paramref name="listed"/>, one whose owner the street lists or does not) and the screen point
+    /// where a finger lands on it, when one stands within reach.
+    /// </summary>
+    private static (ParkDog, Vector2)? Reachable(TourPlayer player, ParkScene park, bool? listed)
     {
         foreach (var passer in park.passers)
         {
-            if (passer.model?.Node is { } dog && player.TouchPoint(dog, passer.posi + new Vector3(0f, PasserTouchHeight, 0f)) is { } at)
+            if ((listed is not { } want || (ParkMgr.i.GetUser(passer.uId) is not null) == want)
+                && passer.model?.Node is { } dog && player.TouchPoint(dog, passer.posi + new Vector3(0f, PasserTouchHeight, 0f)) is { } at)
             {
                 return (passer, at);
             }

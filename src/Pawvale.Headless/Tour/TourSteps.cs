@@ -135,6 +135,8 @@ public static class TourSteps
         new DogArrows(),
         new DogAlone(),
         new MateFriendDog(),
+        new CollectTakenFirst(),
+        new VipFromBones(),
         new PollsInGame(),
         new BackKey(),
     ];

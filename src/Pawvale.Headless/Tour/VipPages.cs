@@ -102,7 +102,7 @@ public sealed class VipPages : ITourStep
     /// Closes the pages the way they offer: the first pages close on the right button and the last on the left, any
     /// other page turns down a level on the right one; another alert is declined.
     /// </summary>
-    private static async Task CloseAsync(TourPlayer player)
+    public static async Task CloseAsync(TourPlayer player)
     {
         var pages = MoneyAction.vipDesMsgArr;
         for (var n = 0; n <= pages.Count && MsgConfirmUI.i is { IsAct: true } box; n++)

@@ -33,6 +33,9 @@ public sealed class MessageBoxHandler : IModuleHandler
     public const string VisitMsgId = "10046";
     public const string FriendRequestMsgId = "10099";
 
+    /// <summary>The message telling that bones have arrived: the client fetches its money again.</summary>
+    public const string MoneyFreshMsgId = "10339";
+
     /// <summary>The message id telling that droppings lie in the home.</summary>
     public const string DroppingsMsgId = "10003";
 
@@ -92,6 +95,10 @@ public sealed class MessageBoxHandler : IModuleHandler
             Created = now.AddMinutes(-VisitMinutes * (n + 1)),
         }),
     ];
+
+    /// <summary>Leaves an alert from the game in the player's box (made first when no page read it yet); it goes out once.</summary>
+    public static void Push(PlayerState state, DateTime now, string msgId)
+        => (state.MessageBox ??= Seed(state, now)).Add(new BoxMessage { From = SocialState.NpcId, Kind = KindAlert, MsgId = msgId, Created = now });
 
     private static JsonObject Get(ModuleContext context)
     {

@@ -6,7 +6,8 @@ namespace Pawvale.Server.Modules;
 /// <summary>
 /// Module "p", the payments. Receipts ("1" App Store "pay_val", "gg" and "kr" "receipt") are credited only when the
 /// store stand-in issued them, once, to their buyer: "rs" "2" with the new money; a repeat answers "7", anything
-/// else "3" (refused). Orders ("4", "5", "11", "12", "13", "15") are priced from the item table; "14" settles a card
+/// else "3" (refused). A credited receipt adds <see cref="PlayerState.VipPerBone"/> VIP value a bone; one that raises
+/// the VIP level leaves the money message in the player's message box. Orders ("4", "5", "11", "12", "13", "15") are priced from the item table; "14" settles a card
 /// trade this server issued and the card stand-in paid, once. An unknown command, item or trade is refused ("rm" "1").
 /// </summary>
 public sealed class PayHandler : IModuleHandler
@@ -44,6 +45,14 @@ public sealed class PayHandler : IModuleHandler
         }
 
         state.Bones += pack.Bones;
+        var level = state.VipLevel;
+        state.VipValue += pack.Bones * state.VipPerBone;
+        if (state.VipLevel != level)
+        {
+            // The reply names no VIP state: the message server tells the game to fetch its money again.
+            MessageBoxHandler.Push(state, context.Now, MessageBoxHandler.MoneyFreshMsgId);
+        }
+
         var reply = WithMoney(state, Status("0", "2"));
         reply["i"] = receipt.ItemId;
         return reply;

@@ -114,10 +114,7 @@ internal sealed class SettleHandler : IModuleHandler
             return Refusal(RtNoPower);
         }
 
-        entry.SettleType = 0;
-        entry.SettleStart = null;
-        entry.Collected += type.Val;
-        entry.Produced += type.Val;
+        TakeCoins(entry, type);
         state.CoinAllowance += type.Val;
         state.Power = Math.Max(0, state.Power - PowerOnce());
         var reply = ModuleContext.Reply();
@@ -129,7 +126,8 @@ internal sealed class SettleHandler : IModuleHandler
     /// A neighbour's money items: his list, or a collect by the visiting player. A collect needs the coins ready and
     /// not lost, twice the power of one use, the visitor among the owner's friends while the owner's friend card is in
     /// force (else rm "1" alone: the client tells the rule before it asks), and no pair of the two players' dogs too
-    /// distant ("rt" "7" with the closest pair's value "v"). When the owner keeps a guard dog and the visitor names his dog,
+    /// distant ("rt" "7" with the closest pair's value "v"). In the house of <see cref="PlayerState.CollectedFirstAt"/>
+    /// another visitor takes the coins first ("rt" "1" with "cm" and his name "cn"). When the owner keeps a guard dog and the visitor names his dog,
     /// the two fight ("btdata"): a lost battle takes nothing and leaves the coins. The visitor's share falls as coins named "dog", raised by
     /// the closest pair's bonus, and may be credited once picked up.
     /// </summary>
@@ -179,6 +177,16 @@ internal sealed class SettleHandler : IModuleHandler
             return distant;
         }
 
+        if (state.CollectedFirstAt is ({ } at, { } visitor) && at == house.Plot)
+        {
+            // Another visitor's collect came first: the coins are his, and the refusal names him.
+            TakeCoins(entry, type);
+            var first = Refusal(RtCollected);
+            first["cm"] = entry.Collected;
+            first["cn"] = WireText.Base64(NeighbourHandler.NeighbourName(visitor));
+            return first;
+        }
+
         var steal = StealBattle(context, house, owner);
         if (steal is { AttackerWon: false })
         {
@@ -188,10 +196,7 @@ internal sealed class SettleHandler : IModuleHandler
         }
 
         var rate = pairs.Count > 0 ? MoneyAddRates[RelationLevel(pairs.Max())] : 0;
-        entry.SettleType = 0;
-        entry.SettleStart = null;
-        entry.Collected += type.Val;
-        entry.Produced += type.Val;
+        TakeCoins(entry, type);
         state.DogCoinAllowance += type.Val * (100 + rate) / 100 * 3 / 10;
         state.Power = Math.Max(0, state.Power - PowerTwice());
         var reply = ModuleContext.Reply();
@@ -202,6 +207,15 @@ internal sealed class SettleHandler : IModuleHandler
         }
 
         return reply;
+    }
+
+    /// <summary>The item's ripe coins are collected: it is idle again.</summary>
+    private static void TakeCoins(BagEntry entry, SettleType type)
+    {
+        entry.SettleType = 0;
+        entry.SettleStart = null;
+        entry.Collected += type.Val;
+        entry.Produced += type.Val;
     }
 
     /// <summary>The record kind of a steal ("btcbtype").</summary>

@@ -78,7 +78,8 @@ public sealed partial class RunnerTests : IDisposable
             "the player opens the Gift pack", "alert 10330 Notice: Use Gift pack?", "→ b/1", "← b/1 rm=0", "tip Notice: You got 2 × Ball.",
             "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Stool, Chair, Sofa (in the room), Picture (in the room), Lamp, Frisbee machine (in the yard), Big-stomach machine (in the yard), Adoption card, Growth pill, Rune, Star sign, Mail box (in the room), Rose, Beauty park ticket, God statue (in the room), Holiday tree (in the room), Suit jacket, Scarf, Angel wings, Gift balloon, Ball, Ball",
             "step open the gift pack: done",
-            "the player taps the mail box", "level NewsUI", "→ em/1", "guest book: ", "→ em/2", "← em/2 rm=0",
+            "the player taps the mail box", "level NewsUI", "→ em/1", "guest book: ", "→ u/9", "→ GET img/20004_head.jpg",
+            "Neighbour 4, whom the client did not know: his entry shows the head picture img/20004_head.jpg his base info named", "→ em/2", "← em/2 rm=0",
             "the newest \"Hello from the tour\"", "touch NewsUI picBtnClose", "step write in the guest book from the mail box: done",
         };
         // Each line is looked for after the one before: the room's chest sends a use of its own before these.
@@ -724,7 +725,8 @@ public sealed partial class RunnerTests : IDisposable
         // statue after it 20 (the runner gives 20 bones more for it);
         // the firework's show brings 50 coins; the money tree's first shake 200; the day's last daily task brings the
         // daily set's 150, which the server credits too; the gift code gives 100 coins and 5 bound bones; the plot for
-        // sale moved into last costs 50, paid first from those bound bones.
+        // sale moved into last costs 50, paid first from those bound bones; the store's second pack after it gives 60
+        // more.
         // A won race match pays 50, the bet wins or loses its stake, the practice pays its place's 30, 20 or 10; each
         // small game takes its three bones and may pay them back times the candidate's rate;
         // the tower climb pays its win and task as the lobby step shows; the strengthening in the battle bag costs its
@@ -739,7 +741,7 @@ public sealed partial class RunnerTests : IDisposable
         var battleShop = Regex.Match(text, @"\] bought: .+ for (\d+) bones;");
         Assert.True(battleShop.Success, text);
         Assert.Equal(AfterBuyNow - Stake + gameBones - Broadcast - Spin + Pack - Gacha - Field - Offering - int.Parse(battleShop.Groups[1].Value, CultureInfo.InvariantCulture)
-            - (PlotPrice - (PackageBound - boundLeft)), int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
+            - (PlotPrice - (PackageBound - boundLeft)) + Pack, int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
         // Late in the tour the card of the plot for sale next to his own offers the move in for its price; confirmed,
         // the player lives there and the street shows his house on it.
         InOrder(text,
@@ -831,10 +833,22 @@ public sealed partial class RunnerTests : IDisposable
             "step redeem a gift code and pick up its red envelope: ", "the player taps the Picture",
             "picture viewer: 120 × 90, change button shown", "touch PicViewUi ", "step look at the photo in a picture frame: done",
         ]);
-        // One pack credited; the half-minute resend may send its receipt once more before the confirmation came, and
-        // the server answers that it was confirmed already.
-        Assert.Single(Regex.Matches(text, "← p/gg rm=0 rs=2"));
+        // Two packs credited: the bone shop's, and the late one whose bones raise the VIP level; the half-minute resend
+        // may send a receipt once more before its confirmation came, and the server answers that it was confirmed
+        // already. The pay server tells of the late pack's bones with the minute's messages; the money refresh brings
+        // the level, which the game announces and whose page it opens. Before it a friend's coins went to another
+        // visitor first, as the server's refusal names him.
+        Assert.Equal(2, Regex.Matches(text, "← p/gg rm=0 rs=2").Count);
         Assert.All(Regex.Matches(text, "← p/gg rm=\\S+ rs=(\\S+)"), m => Assert.Contains(m.Groups[1].Value, new[] { "2", "7" }));
+        InOrder(text,
+        [
+            "step move into a plot for sale on the street: done", "step follow the arrow to the dog off the screen: done",
+            "alert 10009 Notice: Neighbour 36 collected these coins first.",
+            "step collect a friend's coins that another visitor took first: done", "shop: Bone bag → store purchase", "← p/gg rm=0 rs=2",
+            "VIP 0 before the bones arrive", "← m/2 rm=0", "alert 10339 Notice: Your bones have arrived.", "→ am/1", "← am/1 rm=0",
+            "alert 10178 VIP: You are now VIP 1! VIP 1: a VIP mark on your house.", "alert 10172 VIP 1: ",
+            "step buy a bone pack whose bones raise the VIP level: done: VIP 0 → 1",
+        ]);
         // The receipt is a credential of the payment: the stand-in's receipts never show.
         Assert.DoesNotContain(ScriptedStore.ReceiptStore + "-receipt-", text, StringComparison.Ordinal);
         // The player's HUD prints its figures as they change.
@@ -883,11 +897,12 @@ public sealed partial class RunnerTests : IDisposable
         };
         InOrder(text, hud);
         // Out on the park street: the own family first, the page around the own plot, the friends, the houses at the
-        // middle, the next page towards the higher plots, a passer-by, and home again.
+        // middle, the next page towards the higher plots, a passer-by and one of an owner the street does not list, and
+        // home again.
         InOrder(text,
         [
             "touch FixUi parkTt", "→ familylist/1", "place Park", "→ u/12 i=25 nt=nc", "← u/12 rm=0", "friends 3, blacklist 1", "plot 30 Pawvale (you) lv 30",
-            "plot 31 Neighbour 31 lv 2", "→ u/12 i=35 nt=nn", "plot 32 for sale 50 bones", "passer Rex of Neighbour ", "step walk the park street: done",
+            "plot 31 Neighbour 31 lv 2", "→ u/12 i=35 nt=nn", "plot 32 for sale 50 bones", "passer Rex of Neighbour ", "→ u/11", "the card over the passer-by shows its owner Neighbour 4", "step walk the park street: done",
         ]);
         // In the yard a firework goes off with the igniter; the reply comes at the show's end and the bag keeps one firework.
         InOrder(text,

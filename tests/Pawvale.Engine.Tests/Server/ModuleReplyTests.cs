@@ -488,6 +488,57 @@ public sealed class ModuleReplyTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task BonesThatRaiseTheVipLevelLeaveTheMoneyMessageOnceAndTheMoneyRefreshNamesTheNewValue()
+    {
+        _fixture.WriteContent("res/xml/item.xml", """<items><item item_id="620b0001" name="Bone bag" val2="6.00" val3="60"/></items>""");
+        Server.State.VipPerBone = 5;
+        async Task<JsonNode> Pay() => await ServerHttp.PostJsonAsync(_http, Server.PayUrl, ("m", "p"), ("cmd", "gg"),
+            ("receipt", Server.Pay.IssueReceipt("android", "620b0001", Server.State.UserId)));
+        async Task<List<string?>> Alerts() => [.. (await ServerHttp.PostJsonAsync(_http, Server.MsgUrl, ("m", "m"), ("cmd", "2"), ("u", Server.State.UserId),
+            ("t", "5"), ("gt", "1")))["msd"]!.AsArray().Where(m => (string?)m!["t"] == "7").Select(m => (string?)m!["i"])];
+
+        await Pay();
+        Assert.Equal((300, 0), (Server.State.VipValue, Server.State.VipLevel));
+        Assert.Empty(await Alerts());
+        await Pay();
+        Assert.Equal(["10339"], await Alerts());
+        Assert.Empty(await Alerts());
+        var money = await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "am"), ("cmd", "1"));
+        Assert.Equal(600, (int)money["upda"]!["vipv"]!);
+    }
+
+    [Fact]
+    public async Task InTheHouseWhereAnotherVisitorCollectsFirstTheRefusalNamesHimAndTheCoinsAreGone()
+    {
+        _fixture.WriteContent("res/xml/lang/cn/settle_prototype.xml", """<s><settle id="4" time="1" val="30" cost="10" level="1"/></s>""");
+        Server.State.CollectedFirstAt = (35, 36);
+        await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "u"), ("cmd", "1"), ("i", "20035"));
+        async Task<JsonNode> Collect() => await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "st"), ("cmd", "3"), ("u", "20035"), ("i", "40100001"), ("idx", "0"));
+
+        var first = await Collect();
+        Assert.Equal(("1", "1", "Neighbour 36"), ((string?)first["rm"], (string?)first["rt"], WireText.FromBase64((string?)first["cn"] ?? string.Empty)));
+        Assert.Equal(30, (int)first["cm"]!);
+        var again = await Collect();
+        Assert.Equal(("1", "1", null), ((string?)again["rm"], (string?)again["rt"], (string?)again["cn"]));
+    }
+
+    [Fact]
+    public async Task AFarNeighboursDogPassesByPagesThatDoNotListHimAndHisBaseInfoNamesHisHeadPictureWithAVersion()
+    {
+        Server.State.FarPasserPlot = 4;
+        Server.State.NeighbourHeadImages[4] = "img/20004_head.jpg";
+        async Task<List<string?>> Passers(string first)
+            => [.. (await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "u"), ("cmd", "12"), ("i", first), ("nt", "nc")))["ps"]!.AsArray().Select(p => (string?)p)];
+
+        Assert.Equal(["20034", "20004"], await Passers("25"));
+        Assert.Equal(["20004"], await Passers("1"));
+        var info = (await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "u"), ("cmd", "9"), ("i", "20004")))["d"]![0]!;
+        Assert.Equal(("img/20004_head.jpg", "1"), ((string?)info["img"], (string?)info["iv"]));
+        var listed = (await ServerHttp.PostJsonAsync(_http, Server.GameUrl, ("m", "u"), ("cmd", "9"), ("i", "20031")))["d"]![0]!;
+        Assert.Equal((string.Empty, "0"), ((string?)listed["img"], (string?)listed["iv"]));
+    }
+
+    [Fact]
     public async Task FriendsAndBlacklistPageByRcAndChangeOnlyForListedNeighbours()
     {
         async Task<JsonObject> U(params (string, string)[] fields) => await ServerHttp.PostJsonAsync(_http, Server.GameUrl, [("m", "u"), .. fields]);
