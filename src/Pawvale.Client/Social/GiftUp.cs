@@ -195,6 +195,8 @@ public sealed class GiftUp : Behaviour
     private ItemArrLine initLineItem(Node grid)
     {
         var row = ItemArrLine.Build(grid);
+        row.Node.LocalScale = System.Numerics.Vector3.One;
+        row.drag?.Target = moveCamera?.GetComponent<DraggableCamera>();
         row.InitParams(this, moveCamera);
         return row;
     }

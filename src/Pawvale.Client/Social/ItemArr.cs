@@ -21,6 +21,9 @@ public sealed class ItemArr : Behaviour
     public Sprite? pic_unit { get; set; }
     public TextMesh? txt_price { get; set; }
 
+    /// <summary>The cell's drag handler: a drag that starts on the cell scrolls the list.</summary>
+    public CameraDragItem? drag { get; set; }
+
     /// <summary>The view whose choice a tap makes.</summary>
     public GiftUp? view { get; set; }
 
@@ -70,7 +73,10 @@ public sealed class ItemArr : Behaviour
         message.Target = node;
         message.FunctionName = nameof(click);
         cell.txt_price = label;
+        cell.drag = node.AddComponent<CameraDragItem>();
         cell.pic_gift = UiTools.AddWidget<TextureWidget>(node, nameof(pic_gift));
+        // In front of the row's background, which takes the touches between the cells.
+        cell.pic_gift.Depth = 1;
         cell.pic_unit = UiTools.AddChild(node, nameof(pic_unit)).AddComponent<Sprite>();
         return cell;
     }

@@ -134,8 +134,7 @@ public sealed class TourPlayer(Host host, ClientWatch watch, Transcript transcri
     public async Task TapAsync(Node button)
     {
         await CloseAwardFirstAsync(button);
-        var cam = button.GetComponentInParent<UiRoot>()?.Node.FindChild("Camera")?.GetComponent<UiCamera>()
-                  ?? throw new InvalidOperationException(button.Name + " is in no toolkit UI");
+        var cam = CameraOf(button) ?? throw new InvalidOperationException(button.Name + " is in no toolkit UI");
         Input.Tap(cam.WorldToScreen(button.Position));
         await FramesAsync(2);
     }
@@ -369,10 +368,24 @@ public sealed class TourPlayer(Host host, ClientWatch watch, Transcript transcri
     /// <summary>The screen point (pixels, y up) where the toolkit's camera of the node's UI sees it.</summary>
     public Vector2 ScreenOf(Node widget)
     {
-        var cam = widget.GetComponentInParent<UiRoot>()?.Node.FindChild("Camera")?.GetComponent<UiCamera>()
-                  ?? host.Get<UiEvents>().CameraFor(widget)
+        var cam = CameraOf(widget) ?? host.Get<UiEvents>().CameraFor(widget)
                   ?? throw new InvalidOperationException(widget.Name + " is seen by no toolkit camera");
         return cam.WorldToScreen(widget.Position);
+    }
+
+    /// <summary>
+    /// The camera of the node's UI that shows it: a list's own camera (one deeper than the UI's, whose window shows
+    /// the node), else the UI's camera.
+    /// </summary>
+    private static UiCamera? CameraOf(Node widget)
+    {
+        var root = widget.GetComponentInParent<UiRoot>()?.Node;
+        var main = root?.FindChild("Camera")?.GetComponent<UiCamera>();
+        var list = root?.GetComponentsInChildren<UiCamera>()
+            .Where(c => c != main && c.IsUsable && c.SeesLayer(widget.Layer) && c.Depth > (main?.Depth ?? float.NegativeInfinity)
+                        && c.PixelRect.Contains(c.WorldToScreen(widget.Position)))
+            .MaxBy(c => c.Depth);
+        return list ?? main;
     }
 
     /// <summary>
