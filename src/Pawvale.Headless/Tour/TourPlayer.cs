@@ -457,6 +457,26 @@ public sealed class TourPlayer(Host host, ClientWatch watch, Transcript transcri
         await FramesAsync(2);
     }
 
+    /// <summary>
+    /// A finger down at one screen point, moved to the other in <paramref name="steps"/> frames, and up there; what
+    /// <paramref name="held"/> reads while the finger still rests there.
+    /// </summary>
+    public async Task<T> DragAsync<T>(Vector2 from, Vector2 to, int steps, Func<T> held)
+    {
+        Input.Press(from);
+        await FrameAsync();
+        for (var n = 1; n <= steps; n++)
+        {
+            Input.Move(Vector2.Lerp(from, to, n / (float)steps));
+            await FrameAsync();
+        }
+
+        var seen = held();
+        Input.Release(position: to);
+        await FramesAsync(2);
+        return seen;
+    }
+
     /// <summary>A finger down at one screen point, moved to the other in <paramref name="steps"/> frames, and up there.</summary>
     public async Task DragAsync(Vector2 from, Vector2 to, int steps)
     {
