@@ -280,6 +280,24 @@ public sealed class GiftPanelTests
         Assert.Equal(Balloon, Panel.giftData.itemId);
     }
 
+    [Fact]
+    public async Task Showing_the_view_again_after_the_exchange_tab_hides_the_whole_help_button_so_no_unseen_button_answers_a_tap()
+    {
+        await using var rig = await OpenAsync();
+        Panel.btnClickExchange();
+        var help = GiftUp.i!.goHelp!;
+        Assert.True(help.ActiveInHierarchy);
+
+        Panel.ShowSendUI(Panel.giftData!, GiftUI.TYPE_SHOW_SEND_UI);
+        Assert.False(help.ActiveSelf);
+        var panelCamera = rig.Host.Get<UiEvents>().CameraFor(help)!;
+        new InputDriver(rig.Host).Tap(panelCamera.WorldToScreen(help.Position));
+        rig.Host.Step(2);
+        Assert.False(TipDlg.i is { isAct: true });
+        // Every picture of the view and of its cells draws with a material of its own.
+        Assert.All(new[] { GiftUp.i.pic_header!, GiftUp.i.pic_good!, Cell(Balloon).pic_gift! }, p => Assert.True(p.HasOwnMaterial));
+    }
+
     private static GiftData Received(int state) => new()
     {
         giftUUID = "g9", fromUserId = Neighbour, fromUserName = "Neighbour 31", itemId = Balloon, msg = "For you", state = state, param = "2|1",
