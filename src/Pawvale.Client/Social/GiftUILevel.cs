@@ -1,4 +1,7 @@
 using System.Numerics;
+using Pawvale.Engine.Device;
+using Pawvale.Engine.Frames;
+using Pawvale.Engine.Gui;
 using Pawvale.Engine.Scene;
 using Pawvale.Engine.Widgets;
 using Pawvale.Startup;
@@ -9,6 +12,19 @@ namespace Pawvale.Social;
 /// <summary>The scene of the gift panel's level: the sending view with its grid, and the received-gift, note and sent dialogs.</summary>
 internal static class GiftUILevel
 {
+    /// <summary>Where the list's window lies on the panel, and its size.</summary>
+    public static readonly Vector3 ListWindowCentre = new(-240f, 0f, 0f);
+    public static readonly Vector2 ListWindowSize = new(320f, 420f);
+
+    /// <summary>The first row's centre above the window's centre.</summary>
+    public const float FirstRowY = 160f;
+
+    /// <summary>How far the grid lies from the panel, out of sight of the panel's own camera.</summary>
+    public static readonly Vector3 ListOffstage = new(4000f, 0f, 0f);
+
+    /// <summary>The list's camera is asked for touches before the panel's.</summary>
+    public const float ListCameraDepth = 1f;
+
     public static void Build()
     {
         var root = UiRoot.Build(BaseUI.GIFT_UI);
@@ -57,15 +73,38 @@ internal static class GiftUILevel
         up.guiBtnDaoju = Button(view, nameof(GiftUp.guiBtnDaoju), -360f, 240f, global, nameof(GiftUI.btnClickDaoju)).Button;
         up.guiBtnFlower = Button(view, nameof(GiftUp.guiBtnFlower), -240f, 240f, global, nameof(GiftUI.btnClickFlower)).Button;
         up.guiBtnExchange = Button(view, nameof(GiftUp.guiBtnExchange), -120f, 240f, global, nameof(GiftUI.btnClickExchange)).Button;
+        BuildList(up, view);
+        return up;
+    }
+
+    /// <summary>
+    /// The grid lies off stage, seen only by its own camera through the list's window: moving that camera scrolls the
+    /// rows within the window, and a row scrolled out of it takes no touch. At its origin the camera shows the grid
+    /// where the window is.
+    /// </summary>
+    private static void BuildList(GiftUp up, Node view)
+    {
         up.gameO_listView = UiTools.AddChild(view, nameof(GiftUp.gameO_listView));
-        up.gameO_listView.LocalPosition = new Vector3(-240f, 160f, 0f);
+        up.gameO_listView.LocalPosition = ListOffstage + ListWindowCentre;
         up.moveCamera = UiTools.AddChild(up.gameO_listView, nameof(GiftUp.moveCamera));
-        up.moveCamera.AddComponent<ZkDraggableCamera>();
+        var screen = Host.Current.Get<Screen>();
+        var upp = view.GetComponentInParent<UiRoot>()?.UnitsPerPixel ?? 1f;
+        var (w, h) = (screen.Width * upp, screen.Height * upp);
+        var camera = up.moveCamera.AddComponent<UiCamera>();
+        camera.Depth = ListCameraDepth;
+        camera.Viewport = new ScreenRect(
+            ((w / 2f) + ListWindowCentre.X - (ListWindowSize.X / 2f)) / w,
+            ((h / 2f) + ListWindowCentre.Y - (ListWindowSize.Y / 2f)) / h,
+            ListWindowSize.X / w,
+            ListWindowSize.Y / h);
+        var drag = up.moveCamera.AddComponent<DraggableCamera>();
+        drag.Scale = new Vector2(0f, 1f);
         up.gameO_grid = UiTools.AddChild(up.gameO_listView, nameof(GiftUp.gameO_grid));
+        up.gameO_grid.LocalPosition = new Vector3(0f, FirstRowY, 0f);
+        drag.RootForBounds = up.gameO_grid;
         var grid = up.gameO_grid.AddComponent<UiGrid>();
         grid.Arrangement = GridArrangement.Vertical;
-        grid.CellHeight = 110f;
-        return up;
+        grid.CellHeight = ItemArrLine.RowHeight;
     }
 
     private static Sprite TabSprite(Node? tab) => tab!.AddComponent<Sprite>();

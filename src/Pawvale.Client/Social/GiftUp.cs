@@ -47,6 +47,9 @@ public sealed class GiftUp : Behaviour
     public Node? picChecked { get; set; }
     public TextureWidget? pic_header { get; set; }
     public TextureWidget? pic_good { get; set; }
+
+    /// <summary>The pictures' material template; each picture draws with a copy of its own.</summary>
+    public Material? mat { get; set; }
     public Node? gameO_listView { get; set; }
     public Node? gameO_grid { get; set; }
     public Node? moveCamera { get; set; }
@@ -59,7 +62,12 @@ public sealed class GiftUp : Behaviour
     /// <summary>The grid's rows, in order.</summary>
     public IEnumerable<ItemArrLine> Lines => gameO_grid == null ? [] : gameO_grid.Children.Select(c => c.GetComponent<ItemArrLine>()).OfType<ItemArrLine>();
 
-    protected override void Awake() => i = this;
+    protected override void Awake()
+    {
+        i = this;
+        ItemArr.OwnMaterial(pic_header, mat);
+        ItemArr.OwnMaterial(pic_good, mat);
+    }
 
     protected override void Start()
     {
@@ -104,6 +112,7 @@ public sealed class GiftUp : Behaviour
         DialogParts.Show(gameO_listView, true);
         DialogParts.Show(pic_good?.Node, false);
         ShowChecked(GiftUI.isUsedBindBonesFirst);
+        // The whole button, not its children alone: an unseen button left active would still answer a tap.
         DialogParts.Show(goHelp, false);
     }
 
@@ -195,6 +204,8 @@ public sealed class GiftUp : Behaviour
     private ItemArrLine initLineItem(Node grid)
     {
         var row = ItemArrLine.Build(grid);
+        row.Node.LocalScale = System.Numerics.Vector3.One;
+        row.drag?.Target = moveCamera?.GetComponent<DraggableCamera>();
         row.InitParams(this, moveCamera);
         return row;
     }
@@ -223,7 +234,8 @@ public sealed class GiftUp : Behaviour
     /// <summary>A cell was tapped: the item is chosen when the player can pay for it.</summary>
     public void ChooseItem(BagItem item)
     {
-        if (DataFactory.MyUserData is not { } me)
+        var me = DataFactory.MyUserData;
+        if (me is null && item.giftPriceType != PRICE_POINTS)
         {
             return;
         }
@@ -233,7 +245,7 @@ public sealed class GiftUp : Behaviour
             case PRICE_POINTS:
                 break;
             case PRICE_BONES:
-                if ((GiftUI.isUsedBindBonesFirst ? me.allRMB : me.rmbMoney) < item.giftPrice)
+                if ((GiftUI.isUsedBindBonesFirst ? me!.allRMB : me!.rmbMoney) < item.giftPrice)
                 {
                     TipDlg.AlertMsg(MsgManager.GetMsgContent(GiftManager.MSG_NO_BONES));
                     return;
@@ -241,7 +253,7 @@ public sealed class GiftUp : Behaviour
 
                 break;
             default:
-                if (me.gameMoney < item.giftPrice)
+                if (me!.gameMoney < item.giftPrice)
                 {
                     TipDlg.AlertMsg(TipDlg.TYPE_CONFIRM, Common.GameUtils.MSG_NO_MONEY, OpenShop, null, null, null, string.Empty, string.Empty);
                     return;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pawvale.Engine.Scene;
 using Pawvale.Engine.Widgets;
 using Pawvale.House;
@@ -9,8 +10,18 @@ public sealed class ItemArrLine : Behaviour
 {
     public const float CellGap = 150f;
 
+    /// <summary>A row's size: both cells side by side.</summary>
+    public const float RowWidth = 2f * CellGap;
+    public const float RowHeight = 110f;
+
+    /// <summary>The height of a row's background: the rows' pitch less the gap between them.</summary>
+    public const float BgHeight = 100f;
+
     public ItemArr? left { get; set; }
     public ItemArr? right { get; set; }
+
+    /// <summary>The row's drag handler, on its background between and behind the cells.</summary>
+    public CameraDragItem? drag { get; set; }
 
     /// <summary>The camera both cells scroll.</summary>
     public Node? moveCamera { get; private set; }
@@ -23,6 +34,7 @@ public sealed class ItemArrLine : Behaviour
             if (cell != null)
             {
                 cell.view = target;
+                cell.drag?.Target = camera?.GetComponent<DraggableCamera>();
             }
         }
     }
@@ -46,6 +58,10 @@ public sealed class ItemArrLine : Behaviour
     {
         var node = UiTools.AddChild(grid, "item");
         var line = node.AddComponent<ItemArrLine>();
+        var bg = UiTools.AddWidget<Sprite>(node, "bg");
+        bg.LocalSize = new Vector2(RowWidth, BgHeight);
+        bg.Node.AddComponent<TouchArea>();
+        line.drag = bg.Node.AddComponent<CameraDragItem>();
         line.left = ItemArr.Build(node, nameof(left), -CellGap / 2f);
         line.right = ItemArr.Build(node, nameof(right), CellGap / 2f);
         return line;

@@ -22,6 +22,11 @@ public sealed class SelectPreview : Behaviour
     public TextureWidget? pic_gift { get; set; }
     public Sprite? pic_unit { get; set; }
 
+    /// <summary>The item picture's material template; the picture draws with a copy of its own.</summary>
+    public Material? mat { get; set; }
+
+    protected override void Awake() => ItemArr.OwnMaterial(pic_gift, mat);
+
     protected override void Start()
     {
         DialogParts.Style(Global.i?.btnFont, Global.i?.btnMat, txt_name, txt_price);

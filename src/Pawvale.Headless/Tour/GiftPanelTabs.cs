@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Pawvale.Common;
 using Pawvale.House;
 using Pawvale.Player;
@@ -10,7 +11,8 @@ using Pawvale.Ui;
 namespace Pawvale.Headless.Tour;
 
 /// <summary>
-/// The gift panel's other tabs, from a visitor's row of the message centre: the flowers tab lists the flowers of the
+/// The gift panel's grid and other tabs, from a visitor's row of the message centre: a finger drag on the grid moves
+/// its rows with the finger and chooses nothing; the flowers tab lists the flowers of the
 /// gift table; the exchange tab lists the items for sent-flower points and shows the player's points as the server
 /// gave them, and its help button tells what the points are; the player exchanges the first item he can pay and has
 /// not had yet (the game says so, and the bag holds one more of it), switches the bound-bones option off and on again,
@@ -20,6 +22,9 @@ public sealed class GiftPanelTabs : ITourStep
 {
     /// <summary>Frames the player waits for a panel, a tip or a reply.</summary>
     public const int WaitFrames = 90;
+
+    /// <summary>How far, in pixels, the player drags the grid down.</summary>
+    public const float GridDrag = 60f;
 
     /// <summary>The exchange, module and command.</summary>
     public const string Exchange = GiftManager.MSG_VAL + "/" + GiftManager.CMD_EXCHANGE_ITEM;
@@ -59,7 +64,7 @@ public sealed class GiftPanelTabs : ITourStep
         }
 
         var view = GiftUp.i!;
-        var outcome = await TabsAsync(player, view, me) ?? await OptionAsync(player, view);
+        var outcome = await DragGridAsync(player, view) ?? await TabsAsync(player, view, me) ?? await OptionAsync(player, view);
         await player.TapAsync(view.Node.FindChild("btnClose")!);
         if (GiftUI.IsOpen)
         {
@@ -68,6 +73,24 @@ public sealed class GiftPanelTabs : ITourStep
 
         player.Say("panel GiftUI closed");
         return await CloseCentreAsync(player, centre, outcome ?? StepOutcome.Done());
+    }
+
+    /// <summary>
+    /// A finger drag from the grid's first cell: the rows follow the finger while it holds, and the drag chooses no
+    /// item; null when they do.
+    /// </summary>
+    private static async Task<StepOutcome?> DragGridAsync(TourPlayer player, GiftUp view)
+    {
+        var cell = Cells(view)[0];
+        var from = player.ScreenOf(cell.Node);
+        var to = from - new Vector2(0f, GridDrag);
+        var held = await player.DragAsync(from, to, 4, () => player.ScreenOf(cell.Node));
+        await player.FramesAsync(WaitFrames);
+        var chosen = GiftUI.i?.giftData?.itemId;
+        player.Say(string.Create(CultureInfo.InvariantCulture, $"the grid dragged {GridDrag:0} pixels down: its first cell from {from.Y:0} to {held.Y:0} under the finger, {player.ScreenOf(cell.Node).Y:0} once it lifts; chosen: {(string.IsNullOrEmpty(chosen) ? "none" : chosen)}"));
+        return Vector2.Distance(held, to) < 1f && string.IsNullOrEmpty(chosen)
+            ? null
+            : StepOutcome.Failed("the gift grid's rows did not follow the finger's drag");
     }
 
     /// <summary>The flowers tab and the exchange tab read against the gift table, the points, the help and an exchange; null when all agree.</summary>

@@ -134,8 +134,7 @@ public sealed class TourPlayer(Host host, ClientWatch watch, Transcript transcri
     public async Task TapAsync(Node button)
     {
         await CloseAwardFirstAsync(button);
-        var cam = button.GetComponentInParent<UiRoot>()?.Node.FindChild("Camera")?.GetComponent<UiCamera>()
-                  ?? throw new InvalidOperationException(button.Name + " is in no toolkit UI");
+        var cam = CameraOf(button) ?? throw new InvalidOperationException(button.Name + " is in no toolkit UI");
         Input.Tap(cam.WorldToScreen(button.Position));
         await FramesAsync(2);
     }
@@ -369,10 +368,24 @@ public sealed class TourPlayer(Host host, ClientWatch watch, Transcript transcri
     /// <summary>The screen point (pixels, y up) where the toolkit's camera of the node's UI sees it.</summary>
     public Vector2 ScreenOf(Node widget)
     {
-        var cam = widget.GetComponentInParent<UiRoot>()?.Node.FindChild("Camera")?.GetComponent<UiCamera>()
-                  ?? host.Get<UiEvents>().CameraFor(widget)
+        var cam = CameraOf(widget) ?? host.Get<UiEvents>().CameraFor(widget)
                   ?? throw new InvalidOperationException(widget.Name + " is seen by no toolkit camera");
         return cam.WorldToScreen(widget.Position);
+    }
+
+    /// <summary>
+    /// The camera of the node's UI that shows it: a list's own camera (one deeper than the UI's, whose window shows
+    /// the node), else the UI's camera.
+    /// </summary>
+    private static UiCamera? CameraOf(Node widget)
+    {
+        var root = widget.GetComponentInParent<UiRoot>()?.Node;
+        var main = root?.FindChild("Camera")?.GetComponent<UiCamera>();
+        var list = root?.GetComponentsInChildren<UiCamera>()
+            .Where(c => c != main && c.IsUsable && c.SeesLayer(widget.Layer) && c.Depth > (main?.Depth ?? float.NegativeInfinity)
+                        && c.PixelRect.Contains(c.WorldToScreen(widget.Position)))
+            .MaxBy(c => c.Depth);
+        return list ?? main;
     }
 
     /// <summary>
@@ -442,6 +455,26 @@ public sealed class TourPlayer(Host host, ClientWatch watch, Transcript transcri
 
         Input.Release(position: at);
         await FramesAsync(2);
+    }
+
+    /// <summary>
+    /// A finger down at one screen point, moved to the other in <paramref name="steps"/> frames, and up there; what
+    /// <paramref name="held"/> reads while the finger still rests there.
+    /// </summary>
+    public async Task<T> DragAsync<T>(Vector2 from, Vector2 to, int steps, Func<T> held)
+    {
+        Input.Press(from);
+        await FrameAsync();
+        for (var n = 1; n <= steps; n++)
+        {
+            Input.Move(Vector2.Lerp(from, to, n / (float)steps));
+            await FrameAsync();
+        }
+
+        var seen = held();
+        Input.Release(position: to);
+        await FramesAsync(2);
+        return seen;
     }
 
     /// <summary>A finger down at one screen point, moved to the other in <paramref name="steps"/> frames, and up there.</summary>

@@ -619,11 +619,14 @@ public sealed partial class RunnerTests : IDisposable
             "← n/3 rm=0", "alert 10102 Notice: Your notice is up.", "bones and bound bones ", $"city board: {Pawvale.Headless.Tour.Broadcast.Notice}",
             "place Room (floor 1)", "step broadcast a notice to the city: done",
         ]);
-        // The gift panel from a visitor's row: the flowers tab lists the table's flowers; the exchange tab shows the
-        // points the server gave, its help, and an exchange the game confirms as the bag gains the item.
+        // The gift panel from a visitor's row: a drag moves the grid's rows with the finger (the one short row stays
+        // where it was let go, inside the list's window) and chooses nothing; the flowers tab lists the table's
+        // flowers; the exchange tab shows the points the server gave, its help, and an exchange the game confirms as
+        // the bag gains the item.
         InOrder(text,
         [
-            "step read the message centre: done", "touch NewsUI picSend", "flowers tab: Rose 5 coins, Bunch of roses 3 bones",
+            "step read the message centre: done", "touch NewsUI picSend",
+            "the grid dragged 60 pixels down: its first cell from 480 to 420 under the finger, 420 once it lifts; chosen: none", "flowers tab: Rose 5 coins, Bunch of roses 3 bones",
             "exchange tab: Sun hat 10 points", "exchange tab:  points:10", "help: Flowers you send earn points", "→ g/12", "← g/12 rm=0",
             "exchanged Sun hat: Exchanged.; the bag holds 0 → 1", "bound bones first: on → off → on", "panel GiftUI closed",
             "step the gift panel's flowers and exchange tabs, its help and its bound-bones option: done",

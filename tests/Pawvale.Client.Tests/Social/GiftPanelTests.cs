@@ -1,7 +1,10 @@
 using Pawvale.Client.Tests.Startup;
 using Pawvale.Common;
 using Pawvale.Dog.Behaviour;
+using System.Numerics;
+using Pawvale.Engine.Input;
 using Pawvale.Engine.Scene;
+using Pawvale.Engine.Widgets;
 using Pawvale.Progress;
 using Pawvale.Server;
 using Pawvale.Social;
@@ -238,6 +241,61 @@ public sealed class GiftPanelTests
         Assert.Equal(GiftUp.SHOP_TYPE_COINS, CatShopUI.nowType);
         Assert.False(GiftUI.IsOpen);
         Assert.Equal(0, CatShopUI.giftType);
+    }
+
+    [Theory]
+    [InlineData(-75f)]
+    [InlineData(0f)]
+    public async Task A_finger_drag_on_a_row_scrolls_the_grid_within_its_window_and_a_tap_still_chooses(float startX)
+    {
+        await using var rig = await OpenAsync();
+        var input = new InputDriver(rig.Host);
+        var camera = GiftUp.i!.moveCamera!.GetComponent<UiCamera>()!;
+        Vector2 Seen(Node n) => camera.WorldToScreen(n.Position);
+        var cell = Cell(Balloon);
+        // At its start the list's camera shows the first row at the top of the window, the left cell left of its middle.
+        Assert.Equal(new Vector2(480f - 240f - 75f, 320f + 160f), Seen(cell.Node));
+        Assert.Same(camera.Node.GetComponent<DraggableCamera>(), Assert.Single(GiftUp.i.Lines).drag!.Target);
+
+        // Down 60 pixels, from a cell or from between the cells: the rows follow the finger and stay in the window.
+        var from = new Vector2(480f - 240f + startX, 480f);
+        input.Swipe(from, from - new Vector2(0f, 60f), steps: 4);
+        rig.Host.Step(5);
+        Assert.Equal(new Vector2(165f, 420f), Seen(cell.Node));
+        rig.Host.Step(60);
+        Assert.Equal(new Vector2(165f, 420f), Seen(cell.Node));
+        Assert.Equal(string.Empty, Panel.giftData!.itemId);
+
+        // Up past the window's top: the rows follow while the finger holds, and spring back inside once it lifts.
+        input.Press(new Vector2(165f, 420f)).Move(new Vector2(165f, 480f)).Move(new Vector2(165f, 540f));
+        rig.Host.Step(3);
+        Assert.Equal(new Vector2(165f, 540f), Seen(cell.Node));
+        input.Release();
+        rig.Host.Step(90);
+        Assert.Equal(480f, Seen(cell.Node).Y, 1);
+
+        // A tap where the cell now shows chooses it.
+        input.Tap(Seen(cell.Node));
+        rig.Host.Step(2);
+        Assert.Equal(Balloon, Panel.giftData.itemId);
+    }
+
+    [Fact]
+    public async Task Showing_the_view_again_after_the_exchange_tab_hides_the_whole_help_button_so_no_unseen_button_answers_a_tap()
+    {
+        await using var rig = await OpenAsync();
+        Panel.btnClickExchange();
+        var help = GiftUp.i!.goHelp!;
+        Assert.True(help.ActiveInHierarchy);
+
+        Panel.ShowSendUI(Panel.giftData!, GiftUI.TYPE_SHOW_SEND_UI);
+        Assert.False(help.ActiveSelf);
+        var panelCamera = rig.Host.Get<UiEvents>().CameraFor(help)!;
+        new InputDriver(rig.Host).Tap(panelCamera.WorldToScreen(help.Position));
+        rig.Host.Step(2);
+        Assert.False(TipDlg.i is { isAct: true });
+        // Every picture of the view and of its cells draws with a material of its own.
+        Assert.All(new[] { GiftUp.i.pic_header!, GiftUp.i.pic_good!, Cell(Balloon).pic_gift! }, p => Assert.True(p.HasOwnMaterial));
     }
 
     private static GiftData Received(int state) => new()
