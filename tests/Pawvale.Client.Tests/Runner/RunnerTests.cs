@@ -301,6 +301,14 @@ public sealed partial class RunnerTests : IDisposable
         // Without the local cache the picked coins go in a report of their own; with it their total rides on the next
         // request that spends coins.
         Assert.True(picked == 0 || cacheOn || text.IndexOf("→ c/2", text.IndexOf("settle Sofa: coins ready", StringComparison.Ordinal), StringComparison.Ordinal) > 0, text);
+        // Early, while the dog's water is good, the friend's tree shows his server figures: 20 waterings before, this one
+        // makes 21 (level 2).
+        InOrder(text,
+        [
+            "step open a chest on the street: ", "visiting Neighbour 31", "place Yard (Neighbour 31's house)", "the player taps Neighbour 31's tree",
+            "→ tree/1", "← tree/1 rm=0", "tree of Neighbour 31: lv 2, watered today 1", "step water the friend's money tree: done",
+            "step a play fight with the neighbour's dog on a visit: ",
+        ]);
         // The market's first page of other players' items, one line a row, newest first; the newest, a party hat for
         // 20 coins, is bought behind its confirmation, and the market closes.
         InOrder(text,
@@ -314,9 +322,6 @@ public sealed partial class RunnerTests : IDisposable
             ", flowers 3\n", "crafting Medicine from Rose 3/2 for 2", "confirmation 10359: Make it for 2 Bones: Medicine?", "→ farmmsg_new/11",
             "← farmmsg_new/11 rm=0", "crafted: You made 1 Medicine., flowers Rose 1", "touch FixUi picAct6", "→ farmmsg_new/3",
             "← farmmsg_new/3 rm=0", "planted Rose on cell 2, stage PLANT_GROW_STAGE_SEEDING", "plant mode left", "step the yard farm: done",
-            // The friend's tree shows his server figures: 20 waterings before, this one makes 21 (level 2).
-            "visiting Neighbour 31", "place Yard (Neighbour 31's house)", "the player taps Neighbour 31's tree", "→ tree/1", "← tree/1 rm=0",
-            "tree of Neighbour 31: lv 2, watered today 1", "step water the friend's money tree: done",
             // At home his own tree takes his fourth watering of the day, its sixth, which opens shaking: the first coin shake
             // is free, the pup born well kept is fit for it, and the tip names the coins the purse rose by.
             "the player taps his tree (level 1, watered today 5, by him 3) and its water button", "→ tree/1", "← tree/1 rm=0",
