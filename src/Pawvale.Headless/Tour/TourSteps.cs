@@ -19,6 +19,7 @@ public static class TourSteps
         new HouseDogs(),
         new GiveBirth(),
         new SickSleep(),
+        new NightSleep(),
         new CleanDropping(),
         new RoomChest(),
         new GiftAtTheDoor(),
