@@ -27,6 +27,7 @@ public static class TourSteps
         new TouchDog(),
         new DogRelationships(),
         new RenameDog(),
+        new YardDropping(),
         new PlaceToggle(),
         new MusicOff(),
         new AccountBinding(),
