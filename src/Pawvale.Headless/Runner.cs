@@ -127,6 +127,8 @@ public static class Runner
 
             var player = new TourPlayer(host, watch, transcript, options.Frames, options.Realtime) { Store = store };
             var failed = await TourGuide.PlayAsync(TourSteps.Ordered(), player, options.KeepGoing);
+            // The player leaves: the app closes, writing what the phone keeps only at its close.
+            host.Quit();
 
             watch.Summary();
             watch.AnalyticsLine();

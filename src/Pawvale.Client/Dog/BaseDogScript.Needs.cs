@@ -24,14 +24,14 @@ public partial class BaseDogScript
     private const float PeeRollGap = 600f;
 
     /// <summary>Minutes since the last dropping before the next may come.</summary>
-    private const int ShitMinutes = 20;
+    public const int ShitMinutes = 20;
 
     /// <summary>Per ten thousand and minute since the last dropping: the chance at home, and elsewhere.</summary>
-    private const int ShitChanceHome = 10;
+    public const int ShitChanceHome = 10;
 
     private const int ShitChanceAway = 20;
 
-    private const int RollDraws = 10000;
+    public const int RollDraws = 10000;
 
     /// <summary>Of <see cref="RollDraws"/>: below the first a left-leg pee, below the second a right-leg one.</summary>
     private const int PeeLeft = 2000;

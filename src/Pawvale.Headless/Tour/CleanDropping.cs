@@ -98,7 +98,8 @@ public sealed class CleanDropping : ITourStep
         return StepOutcome.Done($"told by {lists}");
     }
 
-    private static List<Shit> Lying(TourPlayer player)
+    /// <summary>The droppings lying in the shown home.</summary>
+    public static List<Shit> Lying(TourPlayer player)
         => player.Host.Scene.AllNodes().Select(n => n.GetComponent<Shit>()).OfType<Shit>()
             .Where(s => !s.IsDestroyed && s.shitData is not null && s.Node.ActiveInHierarchy).ToList();
 }
