@@ -137,6 +137,7 @@ public static class TourSteps
         new MateFriendDog(),
         new CollectTakenFirst(),
         new VipFromBones(),
+        new FriendCardRobot(),
         new PollsInGame(),
         new BackKey(),
     ];

@@ -852,6 +852,17 @@ public sealed partial class RunnerTests : IDisposable
             "alert 10178 VIP: You are now VIP 1! VIP 1: a VIP mark on your house.", "alert 10172 VIP 1: ",
             "step buy a bone pack whose bones raise the VIP level: done: VIP 0 → 1",
         ]);
+        // After the pick-ups the player uses the bag's friend card: the HUD shows the guard robot, whose panel tells the
+        // card's end the use's reply sent; the switch is flipped and the close sends it.
+        InOrder(text,
+        [
+            "step buy a bone pack whose bones raise the VIP level: done", "the player taps the Friend card (1 in the bag)",
+            "alert 10330 Notice: Use Friend card?", "→ b/1", "← b/1 rm=0", "notice: Used: Friend card", "the HUD shows the robot",
+            "touch UserUi picRobot", "level RobotUINew", "robot panel: Your friend card lasts  / until ",
+            "switch: Allow messages from strangers → Block messages from strangers", "→ up/11", "← up/11 rm=0",
+            "step use a friend card and press the HUD's robot button: done: card until ", "; friends only may leave messages",
+            "step stay in the game through the polls: done",
+        ]);
         // The receipt is a credential of the payment: the stand-in's receipts never show.
         Assert.DoesNotContain(ScriptedStore.ReceiptStore + "-receipt-", text, StringComparison.Ordinal);
         // The player's HUD prints its figures as they change.
