@@ -51,7 +51,7 @@ public sealed class BattleMsgAction : AbstractBaseAction
         var manager = M.i;
         var me = DataFactory.MyUserId;
         var dogId = json.GetSend<int>(M.DOG_ID);
-        var own = DataFactory.GetGameData(me, dogId);
+        var own = DataFactory.GetFighterData(me, dogId);
         var opponent = new CatID(json.GetSend<string>(M.T_USER_ID) ?? string.Empty, json.GetSend<int>(M.T_DOG_ID));
         var today = DataFactory.MyUserData is { } user ? user.userBattleData ??= new UserBattleData() : null;
         switch (json.GetSend<string>(ProtocolConstants.MsgCmdData.CMD))

@@ -170,7 +170,7 @@ public sealed partial class ClientBattleManager
         }
 
         Debug.Log("the gameData dictionary dosenot has " + id);
-        return DataFactory.GetGameData(id.userId, id.index);
+        return DataFactory.GetFighterData(id.userId, id.index);
     }
 
     private static GameData? BossDog(CatID id)

@@ -204,7 +204,7 @@ public sealed partial class PvpUI : Behaviour
         fighter.catId = catId;
         fighter.uiIndex = uiIndex;
         fighter.isFriend = isFriend;
-        var gd = DataFactory.GetGameData(catId.userId, catId.index);
+        var gd = DataFactory.GetFighterData(catId.userId, catId.index);
         if (gd is not null && gd.type == 0)
         {
             gd.type = 1;

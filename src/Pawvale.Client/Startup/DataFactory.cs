@@ -156,6 +156,13 @@ public static class DataFactory
     public static GameData? GetGameData(string? userId, int dogId, bool newInstance)
         => GetData<UserData>(userId)?.GetGameData(dogId, newInstance);
 
+    /// <summary>
+    /// A dog's record as a battle sees it: like <see cref="GetGameData(string?, int)"/>, except that a dog of the
+    /// signed-in player that he does not hold (one he has given away, or none at all) answers none: a blank record
+    /// there would join his dogs and be built in his house.
+    /// </summary>
+    public static GameData? GetFighterData(string? userId, int dogId) => GetGameData(userId, dogId, !IsMy(userId));
+
     /// <summary>The device time at which the player's properties were last read.</summary>
     public static DateTime gameStartTime;
 

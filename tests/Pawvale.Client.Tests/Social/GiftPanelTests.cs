@@ -278,6 +278,13 @@ public sealed class GiftPanelTests
         input.Tap(Seen(cell.Node));
         rig.Host.Step(2);
         Assert.Equal(Balloon, Panel.giftData.itemId);
+
+        // Scrolled, then refilled by a tab: the list is back at its start at once.
+        input.Swipe(from, from - new Vector2(0f, 60f), steps: 4);
+        rig.Host.Step(5);
+        Assert.Equal(420f, Seen(Cell(Balloon).Node).Y, 1);
+        Panel.btnClickDaoju();
+        Assert.Equal(480f, Seen(Cell(Balloon).Node).Y, 1);
     }
 
     [Fact]
