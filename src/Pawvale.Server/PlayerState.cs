@@ -173,6 +173,10 @@ public sealed class PlayerState
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public Servant? AdoptedDogServant { get; set; }
 
+    /// <summary>The end of the player's friend card ("cfe"), which shows his guard robot; none when never used, and then not written.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public DateTime? FriendCardEnd { get; set; }
+
     /// <summary>The relationships of the player's dogs; the main dog starts known to two made-up neighbours' dogs.</summary>
     public List<Relationship> Relationships { get; init; } =
     [

@@ -217,6 +217,15 @@ public static class SampleWorld
             state.AdoptedDogServant = new Servant(NeighbourHandler.NeighbourId(ServantPlot), 1);
             // Clothes that together bring the charm the street's beauty side asks of an entered dog.
             state.Bag.AddRange(ShowClothes.Select(id => new BagEntry { ItemId = id, Index = "0", Count = 1 }));
+            // A friend card, used late in the tour (after the pick-ups: while it runs, dropped coins fly off by themselves).
+            state.Bag.Add(new BagEntry { ItemId = ItemUseReplies.FriendCard, Index = "0", Count = 1 });
+        }
+
+        // By a later start the friend card used at the first has run out: while one runs, dropped coins fly off by
+        // themselves, which the later tour's pick-ups would meet.
+        if (!fresh)
+        {
+            state.FriendCardEnd = null;
         }
 
         // At a later start the first dog, kept fed, watered, clean and happy while the player was away, has fallen a

@@ -171,7 +171,7 @@ public sealed class BagUses : ITourStep
     /// before once the server answered the use; a refusal the game told instead as an outcome; none when the bag shows
     /// no such item.
     /// </summary>
-    private static async Task<(BagItem Item, int Left, int Notices, StepOutcome? Refused)?> AskedAndUsedAsync(TourPlayer player, Func<BagItem, bool> wanted, string question)
+    internal static async Task<(BagItem Item, int Left, int Notices, StepOutcome? Refused)?> AskedAndUsedAsync(TourPlayer player, Func<BagItem, bool> wanted, string question)
     {
         if (await BagPanel.FindAsync(player, item => wanted(item) && !item.isExpire) is not var (_, cell) || cell.data is not BagItem item)
         {

@@ -139,6 +139,7 @@ public static class TourSteps
         new MateFriendDog(),
         new CollectTakenFirst(),
         new VipFromBones(),
+        new FriendCardRobot(),
         new PollsInGame(),
         new BackKey(),
     ];

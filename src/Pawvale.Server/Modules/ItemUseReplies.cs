@@ -42,6 +42,11 @@ internal static class ItemUseReplies
     /// <summary>The adoption cards, which answer the player's dog cards.</summary>
     private static readonly string[] AdoptionCards = ["30600101", "30600102"];
 
+    /// <summary>The friend card, which shows the player's guard robot for its days ("cfe" in "upda"), and its minutes.</summary>
+    public const string FriendCard = "30600301";
+
+    public const int FriendCardMinutes = NeighbourHouse.FriendCardDays * 24 * 60;
+
     /// <summary>The kind and look of the dog an egg hatches.</summary>
     private const int HatchedKind = 2;
 
@@ -94,6 +99,12 @@ internal static class ItemUseReplies
                 {
                     state.DogCards.Add(new BagEntry { ItemId = itemId, Expires = context.Now.AddDays(30) });
                     reply["dcd"] = ReplyBlocks.DogCards(state);
+                }
+                else if (itemId == FriendCard)
+                {
+                    // A card used while one runs lengthens it.
+                    var from = state.FriendCardEnd is { } end && end > context.Now ? end : context.Now;
+                    state.FriendCardEnd = from.AddDays(NeighbourHouse.FriendCardDays);
                 }
 
                 // The player's whole property table: the client reads every key of it.

@@ -20,6 +20,13 @@ public static class ReplyBlocks
         props["vipv"] = state.VipValue;
         props["viptl"] = state.VipTrialLevel;
         props["vipte"] = state.VipTrialEnd is { } trial ? WireText.Date(trial) : string.Empty;
+        if (state.FriendCardEnd is { } card)
+        {
+            // The client judges the card's end by "cfe" on the server clock; "cfl" above 0 only says a card was used.
+            props["cfe"] = WireText.Date(card);
+            props["cfl"] = ItemUseReplies.FriendCardMinutes;
+        }
+
         props["beauty_cnt"] = state.BeautyVotes;
         props["mm"] = state.DogCoinsLeft;
         props["family_id"] = state.FamilyId;

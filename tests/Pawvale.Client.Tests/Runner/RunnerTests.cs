@@ -72,11 +72,11 @@ public sealed partial class RunnerTests : IDisposable
             $"player Pawvale level 30: 1100 coins, {Bones} bones, power 80/100", "coins 1100 → 250",
             "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Stool, Chair, Sofa (in the room), Picture (in the room), Lamp (run out)",
             "alert 10103 Sell: Sell Ball for 10 coins?", "→ b/2", "← b/2 rm=0",
-            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Stool, Chair, Sofa (in the room), Picture (in the room), Lamp (run out), Gift pack, Frisbee machine (in the yard), Big-stomach machine (in the yard), Adoption card, Growth pill, Rune, Star sign, Mail box (in the room), Rose, Beauty park ticket, God statue (in the room), Holiday tree (in the room), Suit jacket, Scarf, Angel wings, Gift balloon\n",
+            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Stool, Chair, Sofa (in the room), Picture (in the room), Lamp (run out), Gift pack, Frisbee machine (in the yard), Big-stomach machine (in the yard), Adoption card, Growth pill, Rune, Star sign, Mail box (in the room), Rose, Beauty park ticket, God statue (in the room), Holiday tree (in the room), Suit jacket, Scarf, Angel wings, Friend card, Gift balloon\n",
             "alert 10100 Expired: Lamp has expired.", "→ b/6", "← b/6 rm=0", "coins 250 → 150", "Lamp: 31 days left",
             "step sell the ball and renew the lamp: done",
             "the player opens the Gift pack", "alert 10330 Notice: Use Gift pack?", "→ b/1", "← b/1 rm=0", "tip Notice: You got 2 × Ball.",
-            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Stool, Chair, Sofa (in the room), Picture (in the room), Lamp, Frisbee machine (in the yard), Big-stomach machine (in the yard), Adoption card, Growth pill, Rune, Star sign, Mail box (in the room), Rose, Beauty park ticket, God statue (in the room), Holiday tree (in the room), Suit jacket, Scarf, Angel wings, Gift balloon, Ball, Ball",
+            "bag: Medicine ×2, Power drink, Straw hat, Dog food ×100, Fresh water ×100, Soap ×20, Ball, Firework ×2, Igniter, Stool, Chair, Sofa (in the room), Picture (in the room), Lamp, Frisbee machine (in the yard), Big-stomach machine (in the yard), Adoption card, Growth pill, Rune, Star sign, Mail box (in the room), Rose, Beauty park ticket, God statue (in the room), Holiday tree (in the room), Suit jacket, Scarf, Angel wings, Friend card, Gift balloon, Ball, Ball",
             "step open the gift pack: done",
             "the player taps the mail box", "level NewsUI", "→ em/1", "guest book: ", "→ u/9", "→ GET img/20004_head.jpg",
             "Neighbour 4, whom the client did not know: his entry shows the head picture img/20004_head.jpg his base info named", "→ em/2", "← em/2 rm=0",
@@ -252,7 +252,7 @@ public sealed partial class RunnerTests : IDisposable
         InOrder(text,
         [
             "step look at the dogs at home and answer the alerts: done", "a Chest waits in the room", "the player taps the Chest", "→ b/1",
-            "← b/1 rm=0", "alert 10253 Notice: You got Ball.", "bag: ", ", Rose, Beauty park ticket, God statue (in the room), Holiday tree (in the room), Suit jacket, Scarf, Angel wings, Ball\n", "step open the chest waiting in the room: done",
+            "← b/1 rm=0", "alert 10253 Notice: You got Ball.", "bag: ", ", Rose, Beauty park ticket, God statue (in the room), Holiday tree (in the room), Suit jacket, Scarf, Angel wings, Friend card, Ball\n", "step open the chest waiting in the room: done",
         ]);
         // The sofa's settle ran out long before the player came in: its coins show lost, and a tap tells him so and
         // ends the settle on the server, so that the item is idle for the start.
@@ -856,6 +856,17 @@ public sealed partial class RunnerTests : IDisposable
             "VIP 0 before the bones arrive", "← m/2 rm=0", "alert 10339 Notice: Your bones have arrived.", "→ am/1", "← am/1 rm=0",
             "alert 10178 VIP: You are now VIP 1! VIP 1: a VIP mark on your house.", "alert 10172 VIP 1: ",
             "step buy a bone pack whose bones raise the VIP level: done: VIP 0 → 1",
+        ]);
+        // After the pick-ups the player uses the bag's friend card: the HUD shows the guard robot, whose panel tells the
+        // card's end the use's reply sent; the switch is flipped and the close sends it.
+        InOrder(text,
+        [
+            "step buy a bone pack whose bones raise the VIP level: done", "the player taps the Friend card (1 in the bag)",
+            "alert 10330 Notice: Use Friend card?", "→ b/1", "← b/1 rm=0", "notice: Used: Friend card", "the HUD shows the robot",
+            "touch UserUi picRobot", "level RobotUINew", "robot panel: Your friend card lasts  / until ",
+            "switch: Allow messages from strangers → Block messages from strangers", "→ up/11", "← up/11 rm=0",
+            "step use a friend card and press the HUD's robot button: done: card until ", "; friends only may leave messages",
+            "step stay in the game through the polls: done",
         ]);
         // The receipt is a credential of the payment: the stand-in's receipts never show.
         Assert.DoesNotContain(ScriptedStore.ReceiptStore + "-receipt-", text, StringComparison.Ordinal);

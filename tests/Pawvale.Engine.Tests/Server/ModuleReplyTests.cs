@@ -293,6 +293,24 @@ public sealed class ModuleReplyTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task AFriendCardUsedFromTheBagRunsInEveryLaterPropertyBlockSoARefreshDoesNotTakeTheRobotAway()
+    {
+        Server.State.Bag.Add(new BagEntry { ItemId = "30600301", Index = "0", Count = 1 });
+        async Task<JsonObject> Post(params (string, string)[] fields) => await ServerHttp.PostJsonAsync(_http, Server.GameUrl, fields);
+
+        var before = await Post(("m", "up"), ("cmd", "8"));
+        var use = await Post(("m", "b"), ("cmd", "1"), ("ut", Server.State.UserId), ("i", "30600301"), ("idx", "0"), ("di", "1"));
+        var refresh = await Post(("m", "up"), ("cmd", "8"));
+
+        Assert.Equal((string.Empty, 0), ((string?)before["upda"]!["cfe"], (int)before["upda"]!["cfl"]!));
+        var end = Assert.IsType<DateTime>(Server.State.FriendCardEnd);
+        Assert.Equal("0", (string?)use["rm"]);
+        Assert.All(new[] { use["upda"]!, refresh["upda"]! }, upda => Assert.Equal(WireText.Date(end), (string?)upda["cfe"]));
+        Assert.True((int)refresh["upda"]!["cfl"]! > 0);
+        Assert.Equal(0, Server.State.FindItem("30600301", "0")?.Count ?? 0);
+    }
+
+    [Fact]
     public async Task TheLaterLoginCarerFostersTheNewestDogAtHomeBesidesTheMainDogForOneLoginAndWaitsWhileTheMainDogIsAlone()
     {
         var carer = Pawvale.Server.Modules.NeighbourHandler.NeighbourId(35);
