@@ -26,15 +26,10 @@ public sealed class DressForShow : ITourStep
             return StepOutcome.Skipped("the game was not entered");
         }
 
-        var (panel, notOpened) = await CornerMenu.EntryAsync(player, RMenuUi.DRESS, ShopMgr.DRESS, WaitFrames);
+        var (panel, notOpened) = await DressHat.OpenBagAsync(player);
         if (panel is null)
         {
             return notOpened!;
-        }
-
-        if (CatShopUI.nowSltType != CatShopUI.TYPE_BAG)
-        {
-            await player.TapAsync(panel.tfBag!);
         }
 
         var answered = player.Watch.Answered(DressHat.Wear);

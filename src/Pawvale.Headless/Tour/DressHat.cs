@@ -21,6 +21,18 @@ public sealed class DressHat : ITourStep
 
     public string Name => "put a hat from the bag on the dog and take it off";
 
+    /// <summary>The corner menu's dress entry open on the bag's tab; the outcome when it did not open.</summary>
+    internal static async Task<(CatShopUI? Panel, StepOutcome? NotOpened)> OpenBagAsync(TourPlayer player)
+    {
+        var (panel, notOpened) = await CornerMenu.EntryAsync(player, RMenuUi.DRESS, ShopMgr.DRESS, WaitFrames);
+        if (panel is not null && CatShopUI.nowSltType != CatShopUI.TYPE_BAG)
+        {
+            await player.TapAsync(panel.tfBag!);
+        }
+
+        return (panel, notOpened);
+    }
+
     public async Task<StepOutcome> PlayAsync(TourPlayer player)
     {
         if (!player.InGame)
@@ -28,15 +40,10 @@ public sealed class DressHat : ITourStep
             return StepOutcome.Skipped("the game was not entered");
         }
 
-        var (panel, notOpened) = await CornerMenu.EntryAsync(player, RMenuUi.DRESS, ShopMgr.DRESS, WaitFrames);
+        var (panel, notOpened) = await OpenBagAsync(player);
         if (panel is null)
         {
             return notOpened!;
-        }
-
-        if (CatShopUI.nowSltType != CatShopUI.TYPE_BAG)
-        {
-            await player.TapAsync(panel.tfBag!);
         }
 
         var answered = player.Watch.Answered(Wear);

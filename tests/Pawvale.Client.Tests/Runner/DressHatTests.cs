@@ -21,25 +21,8 @@ public sealed class DressHatTests : IDisposable
     [InlineData("1", "skipped: the server refused what the dog wears (rm=1)")]
     public async Task The_dressing_is_done_only_when_the_server_took_what_the_dog_wears(string? refusal, string outcome)
     {
-        await using var game = await GameHarness.StartClientAsync(new LocalServerOptions { World = StartWorld.Sample, Switches = SampleWorld.Switches(DateTime.Today) },
-            _ => SwithPlat.NeedPlatLogin = false);
-        // The hat the sample's main dog wears lies in the bag, as for the tour's new player.
-        game.Server.State.Bag.Single(b => b.ItemId == StrawHat).Place = string.Empty;
-        if (refusal is not null)
-        {
-            game.Server.Script.Always("b", "3", ScriptedReply.Code(refusal));
-        }
-
-        game.RunUntil(() => Global.i is { isEnterGame: true, loc: Locale.Room }, 6000);
-        var output = new StringWriter();
-        var transcript = new Transcript(output, quiet: false);
-        var player = new TourPlayer(game.Host, new ClientWatch(game.Host, transcript), transcript, frameLimit: 5000, realtime: false);
-        await player.FrameAsync();
-
-        var failed = await TourGuide.PlayAsync([new DressHat()], player);
-
-        var text = output.ToString();
-        Assert.True(failed.Count == 0, text);
+        await using var game = await StartAsync(refusal);
+        var text = await PlayAsync(game, new DressHat());
         var answer = text.IndexOf("← b/3 rm=" + (refusal ?? "0") + "\n", StringComparison.Ordinal);
         var end = text.IndexOf("] step put a hat from the bag on the dog and take it off: " + outcome + "\n", StringComparison.Ordinal);
         Assert.True(answer >= 0 && end > answer, text);
@@ -50,25 +33,8 @@ public sealed class DressHatTests : IDisposable
     [InlineData("1", "skipped: the server refused what the dog wears (rm=1)")]
     public async Task The_show_dressing_leaves_on_what_the_server_took_until_the_dog_wears_the_show_s_charm(string? refusal, string outcome)
     {
-        await using var game = await GameHarness.StartClientAsync(new LocalServerOptions { World = StartWorld.Sample, Switches = SampleWorld.Switches(DateTime.Today) },
-            _ => SwithPlat.NeedPlatLogin = false);
-        // As for the tour's new player, the dog wears nothing; the bag holds the hat and the sample world's other clothes.
-        game.Server.State.Bag.Single(b => b.ItemId == StrawHat).Place = string.Empty;
-        if (refusal is not null)
-        {
-            game.Server.Script.Always("b", "3", ScriptedReply.Code(refusal));
-        }
-
-        game.RunUntil(() => Global.i is { isEnterGame: true, loc: Locale.Room }, 6000);
-        var output = new StringWriter();
-        var transcript = new Transcript(output, quiet: false);
-        var player = new TourPlayer(game.Host, new ClientWatch(game.Host, transcript), transcript, frameLimit: 5000, realtime: false);
-        await player.FrameAsync();
-
-        var failed = await TourGuide.PlayAsync([new DressForShow()], player);
-
-        var text = output.ToString();
-        Assert.True(failed.Count == 0, text);
+        await using var game = await StartAsync(refusal);
+        var text = await PlayAsync(game, new DressForShow());
         Assert.Contains("] step dress the dog for the beauty show: " + outcome + "\n", text);
         // The hat stays in the bag for the hat step; the show's clothes are worn by the dog only where the server took them.
         var worn = game.Server.State.Bag.Where(b => SampleWorld.ShowClothes.Contains(b.ItemId)).Select(b => b.Place).ToList();
@@ -79,5 +45,33 @@ public sealed class DressHatTests : IDisposable
         {
             Assert.Contains(", wears dress/back_fly, dress/boy_xifu01, dress/weijin\n", text);
         }
+    }
+
+    /// <summary>The sample world's player in his room, the dog wearing nothing (the hat and the other clothes in the bag, as for the tour's new player); every "b"/3 refused with <paramref name="refusal"/> when given.</summary>
+    private static async Task<GameHarness> StartAsync(string? refusal)
+    {
+        var game = await GameHarness.StartClientAsync(new LocalServerOptions { World = StartWorld.Sample, Switches = SampleWorld.Switches(DateTime.Today) },
+            _ => SwithPlat.NeedPlatLogin = false);
+        game.Server.State.Bag.Single(b => b.ItemId == StrawHat).Place = string.Empty;
+        if (refusal is not null)
+        {
+            game.Server.Script.Always("b", "3", ScriptedReply.Code(refusal));
+        }
+
+        game.RunUntil(() => Global.i is { isEnterGame: true, loc: Locale.Room }, 6000);
+        return game;
+    }
+
+    /// <summary>Plays the one step through the game's controls; the transcript, after checking no step failed.</summary>
+    private static async Task<string> PlayAsync(GameHarness game, ITourStep step)
+    {
+        var output = new StringWriter();
+        var transcript = new Transcript(output, quiet: false);
+        var player = new TourPlayer(game.Host, new ClientWatch(game.Host, transcript), transcript, frameLimit: 5000, realtime: false);
+        await player.FrameAsync();
+        var failed = await TourGuide.PlayAsync([step], player);
+        var text = output.ToString();
+        Assert.True(failed.Count == 0, text);
+        return text;
     }
 }
