@@ -2,6 +2,7 @@ using System.Globalization;
 using Pawvale.Park;
 using Pawvale.Progress;
 using Pawvale.Startup;
+using Pawvale.Ui;
 
 namespace Pawvale.Headless.Tour;
 
@@ -16,24 +17,10 @@ public sealed class RankingPages : ITourStep
 
     public async Task<StepOutcome> PlayAsync(TourPlayer player)
     {
-        if (StreetWalk.NotAtHome(player, out var bar, out var parkButton) is { } notHome)
+        var (ui, bar, kind, notShown) = await OpenBoardAsync(player);
+        if (ui is null)
         {
-            return notHome;
-        }
-
-        if (await StreetWalk.ParkMenuAsync(player, bar, parkButton.Node, () => bar.guiCharts, "the park menu shows no ranking button") is { } noWay)
-        {
-            return noWay;
-        }
-
-        var kind = BaseData.nowServerDateTime.DayOfYear % CPhbDataMgr.KindCount;
-        // The board asks for a kind's first page once a login: a second opening shows the places read then.
-        await player.PressAsync(bar.guiCharts!.Node);
-        if (!await player.UntilAsync(() => CPhbUI.nCurDataType == kind && CPhbUI.i is { IsAct: true, newMsgList.Count: > 0 } b
-                                           && b.itemList.FirstOrDefault()?.msgItem != null, Rankings.WaitFrames)
-            || CPhbUI.i is not { } ui)
-        {
-            return StepOutcome.Failed($"the ranking board did not show kind {kind} ({player.Watch.LastStep})");
+            return notShown!;
         }
 
         player.Say($"panel PhbUI: kind {kind}, {ui.newMsgList.Count} places");
@@ -56,6 +43,32 @@ public sealed class RankingPages : ITourStep
         player.Say("panel PhbUI closed");
         var home = await Rankings.HomeAsync(player, bar);
         return home.Result == StepResult.Done ? outcome : home;
+    }
+
+    /// <summary>
+    /// From the park street the ranking board opened by the park menu's button on the day's kind, its rows shown (the
+    /// board asks for a kind's first page once a login: a second opening shows the places read then); the outcome when
+    /// the player is not at home on the street or the board did not show.
+    /// </summary>
+    internal static async Task<(CPhbUI? Ui, FixUi Bar, int Kind, StepOutcome? NotShown)> OpenBoardAsync(TourPlayer player)
+    {
+        if (StreetWalk.NotAtHome(player, out var bar, out var parkButton) is { } notHome)
+        {
+            return (null, bar, 0, notHome);
+        }
+
+        if (await StreetWalk.ParkMenuAsync(player, bar, parkButton.Node, () => bar.guiCharts, "the park menu shows no ranking button") is { } noWay)
+        {
+            return (null, bar, 0, noWay);
+        }
+
+        var kind = BaseData.nowServerDateTime.DayOfYear % CPhbDataMgr.KindCount;
+        await player.PressAsync(bar.guiCharts!.Node);
+        return await player.UntilAsync(() => CPhbUI.nCurDataType == kind && CPhbUI.i is { IsAct: true, newMsgList.Count: > 0 } b
+                                             && b.itemList.FirstOrDefault()?.msgItem != null, Rankings.WaitFrames)
+               && CPhbUI.i is { } ui
+            ? (ui, bar, kind, null)
+            : (null, bar, kind, StepOutcome.Failed($"the ranking board did not show kind {kind} ({player.Watch.LastStep})"));
     }
 
     private static async Task<StepOutcome> PageAsync(TourPlayer player, CPhbUI ui, int kind)

@@ -19,22 +19,10 @@ public sealed class RankingRows : ITourStep
 
     public async Task<StepOutcome> PlayAsync(TourPlayer player)
     {
-        if (StreetWalk.NotAtHome(player, out var bar, out var parkButton) is { } notHome)
+        var (ui, bar, kind, notShown) = await RankingPages.OpenBoardAsync(player);
+        if (ui is null)
         {
-            return notHome;
-        }
-
-        if (await StreetWalk.ParkMenuAsync(player, bar, parkButton.Node, () => bar.guiCharts, "the park menu shows no ranking button") is { } noWay)
-        {
-            return noWay;
-        }
-
-        var kind = BaseData.nowServerDateTime.DayOfYear % CPhbDataMgr.KindCount;
-        await player.PressAsync(bar.guiCharts!.Node);
-        if (!await player.UntilAsync(() => CPhbUI.nCurDataType == kind && CPhbUI.i is { IsAct: true } b && b.itemList.FirstOrDefault()?.msgItem != null, Rankings.WaitFrames)
-            || CPhbUI.i is not { } ui)
-        {
-            return StepOutcome.Failed($"the ranking board did not show kind {kind} ({player.Watch.LastStep})");
+            return notShown!;
         }
 
         if (kind == CPhbUI.KIND_FAMILY)
