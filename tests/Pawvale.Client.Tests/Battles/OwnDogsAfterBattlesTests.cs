@@ -1,6 +1,7 @@
 using Pawvale.Battle;
 using Pawvale.Client.Tests.Ui;
 using Pawvale.Dog;
+using Pawvale.Player;
 using Pawvale.Startup;
 using Pawvale.Testing;
 
@@ -62,5 +63,23 @@ public sealed class OwnDogsAfterBattlesTests
         Assert.Equal(held, me.dogDict.Keys.Order());
         Assert.Null(DogMgr.i.GetDog(DataFactory.GenKey(gone.userId, gone.index)));
         Assert.Equal(inRoom, held.Where(id => DogMgr.i.GetDog(me.dogDict[id].key) is not null));
+    }
+
+    [Fact]
+    public async Task A_fighter_missing_from_the_record_is_none_for_a_dog_the_player_no_longer_holds_so_no_blank_dog_joins_his_house()
+    {
+        var (game, _) = await EnteredHouse.EnterAsync(beforeBoot: g => g.Server.State.Dogs.RemoveAll(d => d.DogId == Daisy));
+        await using var _1 = game;
+        var me = DataFactory.MyUserData!;
+        var held = me.dogDict.Keys.Order().ToList();
+
+        Assert.Null(M.GetGameData(new CatID(DataFactory.MyUserId!, Daisy)));
+        Assert.Equal(held, me.dogDict.Keys.Order());
+
+        // Another player's dog the client has not seen yet still gets its blank record, as the registry gives it.
+        const string stranger = "20999";
+        var other = M.GetGameData(new CatID(stranger, 1));
+        Assert.NotNull(other);
+        Assert.Same(other, DataFactory.GetData<UserData>(stranger)!.dogDict[1]);
     }
 }
