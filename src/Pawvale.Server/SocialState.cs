@@ -2,8 +2,8 @@ namespace Pawvale.Server;
 
 /// <summary>
 /// The gifts, notice boards and guest books the local server keeps for its life: the sample player has a gift
-/// waiting and one taken, a few notices on the city and system boards, a personal notice of Neighbour 31 and two
-/// unread messages on his own guest book.
+/// waiting, one taken and a thank-you read for one he sent, a few notices on the city and system boards, a personal
+/// notice of Neighbour 31 and two unread messages on his own guest book.
 /// </summary>
 public sealed class SocialState
 {
@@ -19,6 +19,7 @@ public sealed class SocialState
     [
         new GiftRecord { Uuid = "g1", To = "10001", From = "20033", FromName = "Neighbour 33", ItemId = "20400002", Words = "Thanks for the visit", State = 2, Created = Seeded },
         new GiftRecord { Uuid = "g2", To = "10001", From = "20031", FromName = "Neighbour 31", ItemId = "20400002", Words = "For you", State = 1, Created = Seeded.AddMinutes(10) },
+        new GiftRecord { Uuid = "g3", To = "10001", From = "20034", FromName = "Neighbour 34", ItemId = "20400002", Words = "Thank you for the balloon", State = 5, Created = Seeded.AddMinutes(-10) },
     ];
 
     /// <summary>Flower points the player sent and received, all time and this week.</summary>

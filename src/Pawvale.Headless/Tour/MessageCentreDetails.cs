@@ -1,3 +1,4 @@
+using Pawvale.House;
 using Pawvale.Player;
 using Pawvale.Social;
 using Pawvale.Startup;
@@ -7,7 +8,8 @@ namespace Pawvale.Headless.Tour;
 
 /// <summary>
 /// In the message centre the player turns to the gifts tab, presses a received gift's row and its detail button: the
-/// received-gift dialog shows the gift's sender, and he closes it. In the friend tab he presses a request's row and its
+/// received-gift dialog shows the gift's sender, and he closes it. A thank-you's row for a gift he sent opens the
+/// thank-you dialog on its writer and words, closed as well. In the friend tab he presses a request's row and its
 /// detail button: the request's question shows again, naming the asker, and he declines it (nothing is sent).
 /// </summary>
 public sealed class MessageCentreDetails : ITourStep
@@ -36,7 +38,7 @@ public sealed class MessageCentreDetails : ITourStep
 
         var ui = NewsUI.i!;
         var notes = new List<string>();
-        var outcome = await GiftAsync(player, ui, notes) ?? await RequestAsync(player, ui, notes);
+        var outcome = await GiftAsync(player, ui, notes) ?? await ThanksAsync(player, ui, notes) ?? await RequestAsync(player, ui, notes);
         await RoomChest.CloseTipsAsync(player, 2);
         if (ui.IsAct && ui.btnClose is { } close)
         {
@@ -103,6 +105,57 @@ public sealed class MessageCentreDetails : ITourStep
         return from == gift.fromUserName
             ? null
             : StepOutcome.Failed($"the received-gift dialog named {from}, not the row's {gift.fromUserName}");
+    }
+
+    /// <summary>The first thank-you's detail: the thank-you dialog on its writer and words, closed; null when so or when none is listed.</summary>
+    private static async Task<StepOutcome?> ThanksAsync(TourPlayer player, NewsUI ui, List<string> notes)
+    {
+        if (!await TabAsync(player, ui, NewsUI.SHOW_TYPE_GIFT)
+            || ui.itemList.Where(r => r.msgData?.gift is { state: GiftData.STATE_THKS_ED or GiftData.STATE_THKS_ED_OPEN } && r.fromUserId.Length > 0 && !DataFactory.IsMy(r.fromUserId)).OrderBy(r => r.msgIdx).FirstOrDefault() is not { msgData.gift: { } gift } row)
+        {
+            notes.Add("the gifts tab lists no thank-you");
+            return null;
+        }
+
+        var shown = Text(row);
+        player.Say($"thank-you row: {shown}");
+        await player.PressAsync(row.bgTexture.Node);
+        if (!row.guiDetail.IsShown)
+        {
+            return StepOutcome.Failed("the thank-you's row showed no detail button");
+        }
+
+        await player.PressAsync(row.guiDetail.Node);
+        if (!await player.UntilAsync(() => GiftUI.IsOpen && GiftUI.i!.acknowledge is { Node.ActiveInHierarchy: true }, MessageCentrePages.WaitFrames))
+        {
+            return StepOutcome.Failed("the detail button opened no thank-you dialog");
+        }
+
+        await player.FramesAsync(MessageCentre.SettleFrames);
+        var dialog = GiftUI.i!.acknowledge!;
+        var (from, words) = (dialog.txt_name?.Text, dialog.script_input?.text);
+        var buttons = new[] { (dialog.gameO_btnLeft, dialog.txt_btnLeft), (dialog.gameO_btnMid, dialog.txt_btnMid), (dialog.gameO_btnRight, dialog.txt_btnRight) }
+            .Where(b => b.Item1 is { ActiveInHierarchy: true }).Select(b => b.Item2?.Text).ToList();
+        player.Say($"thank-you: from {from} · \"{words}\" · buttons {string.Join(", ", buttons)}");
+        if (dialog.gameO_btnLeft is { ActiveInHierarchy: true } close)
+        {
+            await player.TapAsync(close);
+        }
+
+        if (!await player.UntilAsync(() => !GiftUI.IsOpen, MessageCentrePages.WaitFrames))
+        {
+            return StepOutcome.Failed("the thank-you dialog did not close");
+        }
+
+        var item = ItemMgr.i[gift.itemId]?.name ?? gift.itemId;
+        if (from != gift.fromUserName || words != gift.msg)
+        {
+            return StepOutcome.Failed($"the thank-you dialog showed {from}: \"{words}\", not the row's {gift.fromUserName}: \"{gift.msg}\"");
+        }
+
+        return shown.Contains(gift.fromUserName, StringComparison.Ordinal) && shown.Contains(item, StringComparison.Ordinal)
+            ? null
+            : StepOutcome.Failed($"the thank-you's row did not name {gift.fromUserName} and the {item}");
     }
 
     /// <summary>The first friend request's detail: its question again, declined; null when so or when none is listed.</summary>

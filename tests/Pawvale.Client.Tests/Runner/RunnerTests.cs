@@ -553,12 +553,15 @@ public sealed partial class RunnerTests : IDisposable
             "← m/2 rm=0", " older visits, ", "touch NewsUI downAllTt", "bottom: in view ", "touch NewsUI upAllTt", "touch NewsUI picBtnClose",
             "step page through the message centre's visits and ask for older ones: done",
         ]);
-        // Its gifts tab lists the received gifts: a row's detail opens the received-gift dialog on its sender; the
-        // friend tab's request shows its question again from its detail, and the player declines it (nothing is sent).
+        // Its gifts tab lists the received gifts: a row's detail opens the received-gift dialog on its sender; a
+        // thank-you's detail opens the thank-you dialog on its writer and words; the friend tab's request shows its
+        // question again from its detail, and the player declines it (nothing is sent).
         InOrder(text,
         [
             "step page through the message centre's visits and ask for older ones: done", "touch NewsUI picMenuGift", "gifts tab: ",
-            "touch NewsUI picDetail", "received gift: from Neighbour ", "touch NewsUI picMenuNotice", "friend tab: Neighbour 31 wants to be your friend",
+            "touch NewsUI picDetail", "received gift: from Neighbour ", "touch NewsUI picMenuGift",
+            "thank-you row: Neighbour 34 thanked you for the Gift balloon.", "touch NewsUI picDetail",
+            "thank-you: from Neighbour 34 · \"Thank you for the balloon\" · buttons Close, Send gift", "touch NewsUI picMenuNotice", "friend tab: Neighbour 31 wants to be your friend",
             "touch NewsUI picDetail", "request 10099: Neighbour 31 wants to be your friend",
             "step open the detail of a gift and of a friend request in the message centre: done",
         ]);
