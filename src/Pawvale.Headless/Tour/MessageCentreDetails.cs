@@ -20,20 +20,9 @@ public sealed class MessageCentreDetails : ITourStep
 
     public async Task<StepOutcome> PlayAsync(TourPlayer player)
     {
-        if (StreetWalk.NotAtHome(player, out _, out _) is { } notHome)
+        if (await MessageCentrePages.OpenAsync(player) is { } notOpen)
         {
-            return notHome;
-        }
-
-        if (UserUi.i?.guiMsgs is not { IsShown: true } messages)
-        {
-            return StepOutcome.Skipped("the HUD shows no messages button");
-        }
-
-        await player.PressAsync(messages.Node);
-        if (!await player.UntilAsync(() => NewsUI.i is { IsAct: true }, MessageCentrePages.WaitFrames))
-        {
-            return StepOutcome.Failed("the message centre did not open");
+            return notOpen;
         }
 
         var ui = NewsUI.i!;

@@ -20,20 +20,9 @@ public sealed class MessageCentrePages : ITourStep
 
     public async Task<StepOutcome> PlayAsync(TourPlayer player)
     {
-        if (StreetWalk.NotAtHome(player, out _, out _) is { } notHome)
+        if (await OpenAsync(player) is { } notOpen)
         {
-            return notHome;
-        }
-
-        if (UserUi.i?.guiMsgs is not { IsShown: true } messages)
-        {
-            return StepOutcome.Skipped("the HUD shows no messages button");
-        }
-
-        await player.PressAsync(messages.Node);
-        if (!await player.UntilAsync(() => NewsUI.i is { IsAct: true }, WaitFrames))
-        {
-            return StepOutcome.Failed("the message centre did not open");
+            return notOpen;
         }
 
         var ui = NewsUI.i!;
@@ -49,6 +38,23 @@ public sealed class MessageCentrePages : ITourStep
         }
 
         return outcome.Result != StepResult.Failed && ui.IsAct ? StepOutcome.Failed("the message centre did not close") : outcome;
+    }
+
+    /// <summary>From the own house the message centre opened by the HUD's messages button; null when it opened.</summary>
+    internal static async Task<StepOutcome?> OpenAsync(TourPlayer player)
+    {
+        if (StreetWalk.NotAtHome(player, out _, out _) is { } notHome)
+        {
+            return notHome;
+        }
+
+        if (UserUi.i?.guiMsgs is not { IsShown: true } messages)
+        {
+            return StepOutcome.Skipped("the HUD shows no messages button");
+        }
+
+        await player.PressAsync(messages.Node);
+        return await player.UntilAsync(() => NewsUI.i is { IsAct: true }, WaitFrames) ? null : StepOutcome.Failed("the message centre did not open");
     }
 
     private static async Task<StepOutcome> PageAsync(TourPlayer player, NewsUI ui)
