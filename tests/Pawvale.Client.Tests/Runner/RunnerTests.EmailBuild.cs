@@ -73,6 +73,9 @@ public sealed partial class RunnerTests
         [
             "the player edits Bella's card: Girl", "alert 10284 Notice: Change Bella from Girl to Boy for 0 bones?", "→ d/15", "← d/15 rm=0",
             "the editor shows Bella as Boy", "step change a dog's sex on its card: done",
+        ]);
+        InOrder(text,
+        [
             $"the player presses send on {pup}'s card", $"alert 10136 Notice: Send {pup} away?", "→ d/17", "← d/17 rm=0",
             $"the hand-over window reads: Hand-over code: PUP-{server.State.UserId}-2", "step send a dog from its card: done",
             $"the player touches {pup}", "touch InfoUi gtBack", $"tip Notice: Give {pup} back for good?", "→ d/23", "← d/23 rm=0",

@@ -751,7 +751,10 @@ public sealed partial class RunnerTests : IDisposable
         var boundLeft = int.Parse(end.Groups[3].Value, CultureInfo.InvariantCulture);
         var battleShop = Regex.Match(text, @"\] bought: .+ for (\d+) bones;");
         Assert.True(battleShop.Success, text);
-        Assert.Equal(AfterBuyNow - Stake + gameBones - Broadcast - Spin + Pack - Gacha - Field - Offering - int.Parse(battleShop.Groups[1].Value, CultureInfo.InvariantCulture)
+        // A mating bought one rate step with bones.
+        var rate = Regex.Match(text, @"rate \d+% → \d+%, bones (\d+) → (\d+);");
+        var rateBones = rate.Success ? int.Parse(rate.Groups[1].Value, CultureInfo.InvariantCulture) - int.Parse(rate.Groups[2].Value, CultureInfo.InvariantCulture) : 0;
+        Assert.Equal(AfterBuyNow - Stake + gameBones - Broadcast - Spin + Pack - Gacha - Field - Offering - rateBones - int.Parse(battleShop.Groups[1].Value, CultureInfo.InvariantCulture)
             - (PlotPrice - (PackageBound - boundLeft)) + Pack, int.Parse(end.Groups[2].Value, CultureInfo.InvariantCulture));
         // Late in the tour the card of the plot for sale next to his own offers the move in for its price; confirmed,
         // the player lives there and the street shows his house on it.
