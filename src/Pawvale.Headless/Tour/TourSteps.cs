@@ -13,6 +13,7 @@ public static class TourSteps
         new LoginReward(),
         new AdoptFirstDog(),
         new AdvertPopup(afterAdoption: true),
+        new GiveBackList(),
         new NamePuppy(),
         new BeginnersGuide(),
         new FriendRequest(),
