@@ -442,6 +442,13 @@ public sealed class PlayerState
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public string? LaterLoginCarer { get; set; }
 
+    /// <summary>
+    /// The friend who types the code of each dog the player hands over: when "d" "17" gives a code out, his "10139"
+    /// waits for the next poll. None types no code (and is not written).
+    /// </summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string? HandOverTaker { get; set; }
+
     /// <summary>The dog that carer took, which he brings home at the login after; none while he holds none (not written then).</summary>
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public int? LaterLoginFosteredDog { get; set; }

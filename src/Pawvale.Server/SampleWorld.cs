@@ -291,6 +291,9 @@ public static class SampleWorld
             state.Friends.Insert(0, OtherFriend);
         }
 
+        // He also types the code of a dog the player hands over.
+        state.HandOverTaker = OtherFriend;
+
         // His door is open to the player, and the main dog is married to his dog (a boy): friends above the first
         // level may foster each other's dogs, and he agrees at once when asked for puppies.
         state.BlacklistedBy.Remove(OtherFriend);

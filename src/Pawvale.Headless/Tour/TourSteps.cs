@@ -130,6 +130,7 @@ public static class TourSteps
         new NewYearGreeting(),
         new LogoutAndLogin(),
         new SendDog(),
+        new HandOverAnswer(),
         new GiveDogBack(),
         new PackFurnitureBack(),
         new DownloadedFurniture(),

@@ -9,7 +9,7 @@ namespace Pawvale.Server.Modules;
 /// Module "d": the player's dogs. Sick sleep ("9" start, "10" minute tick, "11" end) answers "h", each "10" adding
 /// <see cref="HealthPerMinute"/> a whole minute since "9" or the last "10", up to 100; the illness check ("12") the needs "dd" of
 /// dog "di"; "13" fetches dog "di" into the house ("dd", none for a dog the server does not keep); "15" stores the sex "s" (the first change free, later ones <see cref="SexChangeBones"/> bones, "md" answers); "16" the Base64 name
-/// "name" (empty, longer than <see cref="MaxNameLength"/> or holding a word of the content's "dirty_words": <see cref="BadName"/>); "17" answers the dog's puppy code "sc"; "19" keeps the sent layout and lists
+/// "name" (empty, longer than <see cref="MaxNameLength"/> or holding a word of the content's "dirty_words": <see cref="BadName"/>); "17" answers the dog's puppy code "sc" (and the friend <see cref="PlayerState.HandOverTaker"/> types it); "19" keeps the sent layout and lists
 /// the dogs (a layout that lists a dog not the player's or twice, overfills a floor or empties the house answers
 /// <see cref="BadLayout"/>); "20" lists the dogs of "store" 100 or 200 by key; "21" the dogs that can breed now; "22"
 /// breeds them at "rate" for a player of <see cref="BabyAllVipLevel"/>, paid as <see cref="BabyAllBones"/> (refused
@@ -52,6 +52,9 @@ public sealed class DogHandler : IModuleHandler
     /// <summary>The constants table whose "dirty_words" (separated by "、") a name may not hold.</summary>
     public const string ConstantsTable = "res/xml/constants.xml";
     public const string CmdSendCode = "17";
+
+    /// <summary>The alert of a friend who typed a dog's hand-over code.</summary>
+    public const string HandOverTypedMsgId = "10139";
     public const string CmdStorage = "19";
     public const string CmdStoreGet = "20";
     public const string CmdCanBaby = "21";
@@ -178,6 +181,7 @@ public sealed class DogHandler : IModuleHandler
                 break;
             case CmdSendCode:
                 reply["sc"] = WireText.Base64(SendCode(state, dog!));
+                HandOverTyped(context, dog!);
                 break;
             case CmdStorage:
                 if (!KeepLayout(state, context.Field("store"), context.Now))
@@ -238,6 +242,36 @@ public sealed class DogHandler : IModuleHandler
         var minutes = Math.Max(0, (int)(now - since).TotalMinutes);
         dog.Health = Math.Min(DogState.MaxNeed, dog.Health + (minutes * HealthPerMinute));
         dog.HealingSince = since.AddMinutes(minutes);
+    }
+
+    /// <summary>
+    /// The friend who takes handed-over dogs types the code: his "10139" (his name, the dog's name, the code, the dog
+    /// id) waits in the player's box for the next poll, once while it is unsent.
+    /// </summary>
+    private static void HandOverTyped(ModuleContext context, DogState dog)
+    {
+        var state = context.State;
+        if (state.HandOverTaker is not { } friend)
+        {
+            return;
+        }
+
+        var code = SendCode(state, dog);
+        var box = state.MessageBox ??= MessageBoxHandler.Seed(state, context.Now);
+        if (box.Any(m => !m.Sent && m.MsgId == HandOverTypedMsgId && m.Params.Split('|').ElementAtOrDefault(2) == code))
+        {
+            return;
+        }
+
+        box.Add(new BoxMessage
+        {
+            From = friend,
+            Kind = MessageBoxHandler.KindAlert,
+            MsgId = HandOverTypedMsgId,
+            Params = string.Join('|', NeighbourHandler.NeighbourName(NeighbourHouse.PlotOf(friend)), dog.Name, code,
+                dog.DogId.ToString(CultureInfo.InvariantCulture)),
+            Created = context.Now,
+        });
     }
 
     /// <summary>The fixed code with which a dog's puppy is sent: the owner's id and the dog's id.</summary>

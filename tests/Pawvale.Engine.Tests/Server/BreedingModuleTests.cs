@@ -77,6 +77,24 @@ public sealed class BreedingModuleTests : IAsyncLifetime
         Assert.Empty(Alerts(await Poll(since)));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_friend_who_takes_handed_over_dogs_types_each_code_given_out_once_and_the_next_poll_tells_it(bool taker)
+    {
+        State.HandOverTaker = taker ? Pawvale.Server.Modules.NeighbourHandler.NeighbourId(35) : null;
+        const string since = "2000-01-01 00:00:00";
+
+        var code = WireText.FromBase64((string)(await Post("d", ("cmd", "17"), ("di", "2")))["sc"]!) ?? string.Empty;
+        await Post("d", ("cmd", "17"), ("di", "2"));
+
+        Assert.Equal("PUP-10001-2", code);
+        Assert.Equal(taker ? ["10139 Neighbour 35|Daisy|PUP-10001-2|2"] : [], Alerts(await Poll(since)));
+        Assert.Empty(Alerts(await Poll(since)));
+        Assert.Equal("0", (string?)(await Post("bb", ("cmd", "6"), ("ui", Pawvale.Server.Modules.NeighbourHandler.NeighbourId(35)), ("sc", WireText.Base64(code)), ("di", "2")))["rm"]);
+        Assert.NotNull(State.FindDog(2));
+    }
+
     private Task<JsonObject> Poll(string since)
         => ServerHttp.PostJsonAsync(_http, Server.MsgUrl, [("m", "m"), ("cmd", "2"), ("t", "5"), ("gt", "2"), ("u", "10001"), ("st", since)]);
 
