@@ -25,20 +25,12 @@ public sealed class AdvertPopup(bool afterAdoption = false) : ITourStep
 
     public async Task<StepOutcome> PlayAsync(TourPlayer player)
     {
-        if (Adopt.i is not null)
+        if (LoginReward.NotAtEntry(player, "the beginner's guide holds the advert back") is { } notAtEntry)
         {
-            return StepOutcome.Skipped("a new player adopts a first dog before he enters the game, and the beginner's guide follows");
+            return notAtEntry;
         }
 
-        if (!player.InGame || DataFactory.MyUserData is not { } me)
-        {
-            return StepOutcome.Skipped("the game was not entered");
-        }
-
-        if (TaskManager.IsOnGuide)
-        {
-            return StepOutcome.Skipped("the beginner's guide holds the advert back");
-        }
+        var me = DataFactory.MyUserData!;
 
         if (me.loginDays < AdvertDays)
         {

@@ -27,20 +27,12 @@ public sealed class LoginReward : ITourStep
 
     public async Task<StepOutcome> PlayAsync(TourPlayer player)
     {
-        if (Adopt.i is not null)
+        if (NotAtEntry(player, "the beginner's guide holds the day's windows back") is { } notAtEntry)
         {
-            return StepOutcome.Skipped("a new player adopts a first dog before he enters the game, and the beginner's guide follows");
+            return notAtEntry;
         }
 
-        if (!player.InGame || DataFactory.MyUserData is not { } me)
-        {
-            return StepOutcome.Skipped("the game was not entered");
-        }
-
-        if (TaskManager.IsOnGuide)
-        {
-            return StepOutcome.Skipped("the beginner's guide holds the day's windows back");
-        }
+        var me = DataFactory.MyUserData!;
 
         if (!RwdUI.IsOpen && me.rwdTimes < 1)
         {
@@ -86,6 +78,16 @@ public sealed class LoginReward : ITourStep
         player.Say("the other boxes turn over: " + string.Join(" · ", Enumerable.Range(0, RwdUI.BoxCount).Select(b => Shows(ui, b))));
         return await CloseAsync(player, ui, StepOutcome.Done());
     }
+
+    /// <summary>
+    /// Why the game entered shows none of the day's windows yet: a new player adopting his first dog, no game entered,
+    /// or the beginner's guide, which holds them back (<paramref name="heldBack"/>); null when they may show.
+    /// </summary>
+    internal static StepOutcome? NotAtEntry(TourPlayer player, string heldBack)
+        => Adopt.i is not null ? StepOutcome.Skipped("a new player adopts a first dog before he enters the game, and the beginner's guide follows")
+            : !player.InGame || DataFactory.MyUserData is null ? StepOutcome.Skipped("the game was not entered")
+            : TaskManager.IsOnGuide ? StepOutcome.Skipped(heldBack)
+            : null;
 
     /// <summary>Taps the box and reads it against the reply's change to the player; null when they agree.</summary>
     private static async Task<StepOutcome?> OpenBoxAsync(TourPlayer player, RwdUI ui, int box)
