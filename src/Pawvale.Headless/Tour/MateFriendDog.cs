@@ -76,10 +76,15 @@ public sealed class MateFriendDog : ITourStep
         return home.Result == StepResult.Done ? outcome : home;
     }
 
-    /// <summary>The pair of the dog with a married dog of the other sex, as the client holds the dog's relationships.</summary>
+    /// <summary>
+    /// The pair of the dog with a married dog of the other sex, as the client holds the dog's relationships; a pair
+    /// whose puppies are already on the way comes last, as its breeding entry only says so.
+    /// </summary>
     private static InterData? Partner(string dogKey)
         => InterMng.Instance.interDict?.Values.SelectMany(d => d.Values)
-            .FirstOrDefault(d => d.dbData && d.userKey == dogKey && d.opt == IC.OPT_ACCEPT_QH && !d.SameSex);
+            .Where(d => d.dbData && d.userKey == dogKey && d.opt == IC.OPT_ACCEPT_QH && !d.SameSex)
+            .OrderBy(d => d.baby is IC.BABY_HAVE_U or IC.BABY_HAVE_T)
+            .FirstOrDefault();
 
     private static async Task<StepOutcome> BreedAsync(TourPlayer player, InterData pair)
     {

@@ -4,7 +4,7 @@ using Pawvale.Server.Modules;
 
 namespace Pawvale.Client.Tests.Runner;
 
-/// <summary>A later start whose first dog already expects puppies while her married partner's owner has said yes.</summary>
+/// <summary>A later start whose first dog already expects one married partner's puppies while another partner's owner has said yes.</summary>
 public sealed partial class RunnerTests
 {
     [Fact]
@@ -16,7 +16,10 @@ public sealed partial class RunnerTests
 
         var (second, server) = await RunAsync(new RunnerOptions { Frames = RunnerOptions.DefaultFrames, Data = _data, DeviceStart = Daytime }, s =>
         {
+            // Bella expects the puppies of her marriage to the dog of plot 2, listed first; Rex's owner has said yes too.
             s.State.FindDog(s.State.MainDogId)!.BabyTime = ExpectingMinutes;
+            var earlier = s.State.Relationships.Single(r => r.OtherUserId == NeighbourHandler.NeighbourId(2));
+            (earlier.Value, earlier.Opt, earlier.Baby) = (Relationship.MaxValue, InterHandler.Married, InterHandler.BabyHave);
             s.State.Relationships.Single(r => r.OtherUserId == SampleWorld.OtherFriend).Baby = InterHandler.BabyAccepted;
         });
 
