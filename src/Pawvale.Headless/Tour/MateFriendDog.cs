@@ -16,8 +16,11 @@ namespace Pawvale.Headless.Tour;
 /// second option and sends ("i" 100). The player waits in the house for the other owner's answer, which a poll brings
 /// as the acceptance screen. The breeding entry then opens the mating screen: he buys one higher rate ("i" 106) and
 /// taps the mating button until the bar is full ("i" 103). Done when the game says which dog expects puppies and the
-/// bar over her shows the countdown begun. A refusal of the menu or the server ends skipped with its words; every
-/// alert and screen it opened is answered, the menu closed, and the player goes home.
+/// bar over her shows the countdown begun. Where the pair's mother already expects puppies (by another married
+/// partner), a full bar would only be refused: the player taps once and lets the bar fall to nothing ("i" 105), done
+/// when the game told the pair's try count, the screen closed, the count rose by one and the reply came. A refusal of
+/// the menu or the server ends skipped with its words; every alert and screen it opened is answered, the menu closed,
+/// and the player goes home.
 /// </summary>
 public sealed class MateFriendDog : ITourStep
 {
@@ -32,6 +35,9 @@ public sealed class MateFriendDog : ITourStep
 
     /// <summary>Frames he taps the mating button at most: the bar fills in some fourteen seconds of quick taps.</summary>
     public const int MatingFrames = 30 * 30;
+
+    /// <summary>Frames a bar left after one tap takes to fall at most: it empties in under three seconds.</summary>
+    public const int FallFrames = 30 * 10;
 
     public string Name => "ask a married partner's dog for puppies and mate them";
 
@@ -70,10 +76,15 @@ public sealed class MateFriendDog : ITourStep
         return home.Result == StepResult.Done ? outcome : home;
     }
 
-    /// <summary>The pair of the dog with a married dog of the other sex, as the client holds the dog's relationships.</summary>
+    /// <summary>
+    /// The pair of the dog with a married dog of the other sex, as the client holds the dog's relationships; a pair
+    /// whose puppies are already on the way comes last, as its breeding entry only says so.
+    /// </summary>
     private static InterData? Partner(string dogKey)
         => InterMng.Instance.interDict?.Values.SelectMany(d => d.Values)
-            .FirstOrDefault(d => d.dbData && d.userKey == dogKey && d.opt == IC.OPT_ACCEPT_QH && !d.SameSex);
+            .Where(d => d.dbData && d.userKey == dogKey && d.opt == IC.OPT_ACCEPT_QH && !d.SameSex)
+            .OrderBy(d => d.baby is IC.BABY_HAVE_U or IC.BABY_HAVE_T)
+            .FirstOrDefault();
 
     private static async Task<StepOutcome> BreedAsync(TourPlayer player, InterData pair)
     {
@@ -135,6 +146,11 @@ public sealed class MateFriendDog : ITourStep
     {
         var me = DataFactory.MyUserData!;
         player.Say($"panel BabyUI: mating, {Text(ui.txtRate)}, {Text(ui.txtRateDes)}; try {pair.xoCnt}");
+        if (Mother(pair) is { babyTime: <= GameData.BABY_ALL_MIN_VAL } expecting)
+        {
+            return await LetFallAsync(player, ui, pair, expecting);
+        }
+
         var (rate, bones) = (pair.rate, me.rmbMoney);
         var bought = player.Watch.Answered("i/106");
         await player.PressAsync(ui.guiBtnAddRate!.Node);
@@ -179,7 +195,7 @@ public sealed class MateFriendDog : ITourStep
             return StepOutcome.Skipped($"the mating did not take: {told}");
         }
 
-        var mother = pair.IsBoy ? DataFactory.MyUserData?.GetGameData(pair.dogId, false) : DataFactory.GetGameData(pair.targetUserId, pair.tDogId);
+        var mother = Mother(pair);
         await player.ConfirmAlertAsync();
         // The countdown starts at its full length, and the dog's minute tick may have taken its first minute since.
         if (mother is not { babyTime: > 0 and <= GameData.BABY_ALL_MIN_VAL } || !told.Contains(mother.Name, StringComparison.Ordinal))
@@ -197,6 +213,35 @@ public sealed class MateFriendDog : ITourStep
             ? StepOutcome.Done($"{mother.Name} expects puppies")
             : StepOutcome.Failed($"{mother.Name} expects puppies, but no bar shows over her");
     }
+
+    /// <summary>One tap, then none: the bar falls to nothing, the game tells the try count and the screen closes.</summary>
+    private static async Task<StepOutcome> LetFallAsync(TourPlayer player, BabyUI ui, InterData pair, GameData mother)
+    {
+        var (tries, fell) = (pair.xoCnt, player.Watch.Answered("i/105"));
+        player.Say($"{mother.Name} already expects puppies ({mother.babyTime} minutes to go): the player taps once and lets the bar fall");
+        await player.PressAsync(ui.guiBtnXXOO!.Node);
+        if (!await player.UntilAsync(() => player.Watch.Answered("i/105") > fell, FallFrames) || player.Watch.ResultCode("i/105") != "0")
+        {
+            return StepOutcome.Failed($"the bar let fall brought no answer ({player.Watch.LastStep})");
+        }
+
+        var shown = await player.AlertAsync(InterAction.MSG_BABY_FAIL, WaitFrames);
+        var told = shown ? player.Watch.Alerts[^1] : "nothing";
+        var count = shown ? string.Join(",", MsgConfirmUI.i!.nowMsgData?.paramValues ?? []) : string.Empty;
+        player.Say($"the game says: {told}; tries {tries} → {pair.xoCnt}; the mating screen is {(BabyUI.IsOpen ? "open" : "closed")}");
+        if (shown)
+        {
+            await player.ConfirmAlertAsync();
+        }
+
+        return count == tries.ToString(CultureInfo.InvariantCulture) && pair.xoCnt == tries + 1 && !BabyUI.IsOpen
+            ? StepOutcome.Done($"the bar fell after try {tries} of {mother.Name} and {pair.tDogName}")
+            : StepOutcome.Failed($"the bar fell: the game said \"{told}\", tries {tries} → {pair.xoCnt}, screen open {BabyUI.IsOpen}");
+    }
+
+    /// <summary>The pair's girl, as the client holds her: the player's dog when the partner is a boy.</summary>
+    private static GameData? Mother(InterData pair)
+        => pair.IsBoy ? DataFactory.MyUserData?.GetGameData(pair.dogId, false) : DataFactory.GetGameData(pair.targetUserId, pair.tDogId);
 
     /// <summary>
     /// The menu over the partner's dog, unfolded, its breeding entry pressed: null once the breeding window shows, else

@@ -50,7 +50,22 @@ public sealed class Race : ITourStep
             return (noWay, null, bar);
         }
 
+        var alerts = player.Watch.Alerts.Count;
         await player.PressAsync(bar.guiSport!.Node);
+        if (!await player.UntilAsync(() => (Global.i?.loc == Locale.Sport && SportOutUi.i is { isExt: true, match.IsShown: true }) || player.Watch.Alerts.Count > alerts, WaitFrames))
+        {
+            return (StepOutcome.Failed($"the race lobby did not open ({player.Watch.LastStep})"), null, bar);
+        }
+
+        // A dog the sport ground does not take (one expecting puppies) is turned away at the button.
+        if (player.Watch.Alerts.Count > alerts && Global.i?.loc != Locale.Sport)
+        {
+            var told = player.Watch.Alerts[^1];
+            await player.DeclineAlertAsync();
+            var turned = StepOutcome.Skipped("the sport ground turned the dog away: " + told);
+            return (bar.roomYard is { IsShown: true } home ? await StreetWalk.GoHomeAsync(player, home.Node, turned) : StepOutcome.Failed("the street shows no way home"), null, bar);
+        }
+
         if (!await player.UntilAsync(() => Global.i?.loc == Locale.Sport && SportOutUi.i is { isExt: true, match.IsShown: true }, WaitFrames))
         {
             return (StepOutcome.Failed($"the race lobby did not open ({player.Watch.LastStep})"), null, bar);
