@@ -188,8 +188,8 @@ public sealed class BattleBagTabs : ITourStep
 
     /// <summary>
     /// The cheapest good priced in bones is bought by its menu's buy button, in its details, after the game's question.
-    /// Done when the purse fell by the price and the items tab, back from the shop, lists one more of it; where the bones
-    /// fall short, the game's answer is read.
+    /// Done when the purse fell by the price and the items tab, back from the shop, lists one more of it; where the game
+    /// turns it away, its answer is read. A purse short of the price buys nothing (the game would ask and stay silent).
     /// </summary>
     private static async Task<StepOutcome?> BuyAsync(TourPlayer player, BattleBagUI bag, List<string> notes)
     {
@@ -224,6 +224,13 @@ public sealed class BattleBagTabs : ITourStep
             return null;
         }
 
+        // Short of bones the game asks and then buys nothing, without a word: the player, who sees his purse, buys nothing.
+        if (me.allRMB < good.nPrice)
+        {
+            notes.Add(string.Create(CultureInfo.InvariantCulture, $"{me.allRMB} bones are fewer than the {good.nPrice} of {good.std?.name}: nothing bought"));
+            return null;
+        }
+
         int Held() => (DataFactory.MyUserData?.userBattleData?.bagList ?? []).Where(b => b.sId == good.sId).Sum(b => b.num);
         var (held, bones, alerts, bought) = (Held(), me.allRMB, player.Watch.Alerts.Count, player.Watch.Answered(ShopBuy.Buy));
         await player.TapAsync(buy);
@@ -248,7 +255,7 @@ public sealed class BattleBagTabs : ITourStep
 
         if (player.Watch.Answered(ShopBuy.Buy) == bought)
         {
-            // The game turned the purchase away (too few bones): its alert is declined rather than open the bone shop.
+            // The game turned the purchase away: its alert is declined rather than open the bone shop.
             notes.Add("the game refused the purchase: " + player.Watch.Alerts[^1]);
             await player.DeclineAlertAsync();
         }

@@ -8,7 +8,7 @@ namespace Pawvale.Headless.Tour;
 /// <summary>
 /// The player drags the room until the working money item's time plate lies in view, taps the item so that the
 /// plate shows with the hourglass on it, taps the hourglass and confirms the question: the item is finished at once
-/// for bones and its coins are ready; then he drags the room back.
+/// for bones and its coins are ready; then he drags the room back. A finish the server turns away skips with its answer.
 /// </summary>
 public sealed class HourglassNow : ITourStep
 {
@@ -69,10 +69,12 @@ public sealed class HourglassNow : ITourStep
             return StepOutcome.Failed("the finish was not answered");
         }
 
-        if (icon.NowType != MoneyOpt.MONEY_TYPE_COLLECT && bones + me.bindRMB == 0)
+        if (player.Watch.ResultCode("st/6") != ProtocolConstants.MsgCmdData.RTN_SUCC && icon.NowType != MoneyOpt.MONEY_TYPE_COLLECT)
         {
-            // A tour on kept data may have spent every bone: the server refuses the finish.
-            return StepOutcome.Skipped("the player has no bones to pay the finish");
+            // A tour on kept data may have spent the bones the server takes for it: the game shows no word, and the item works on.
+            await RoomPan.DragAsync(player, -panned);
+            return StepOutcome.Skipped(string.Create(CultureInfo.InvariantCulture,
+                $"the server refused the finish (rm={player.Watch.ResultCode("st/6")}); bones {bones}, bound bones {me.bindRMB}; the item works on"));
         }
 
         if (icon.NowType != MoneyOpt.MONEY_TYPE_COLLECT)

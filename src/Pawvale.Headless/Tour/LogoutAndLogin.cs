@@ -159,6 +159,12 @@ public sealed class LogoutAndLogin : ITourStep
         {
             // A refused registration (the address is taken) is told on the form: back, and in with the account.
             player.Say("registration refused: " + LoginScreen.Label(LoginUi.rTip));
+            // The tip lies over the back button: a touch on it hides it, as every touch-down does, and the back button shows.
+            if (player.Find(LoginUi.rTip) is { } tip)
+            {
+                await player.PressAsync(tip);
+            }
+
             return await LoginScreen.PressAsync(player, LoginUi.regRtn, LoginStep.Login) ?? await LoginScreen.LoginAsync(player, Email, Password);
         }
 

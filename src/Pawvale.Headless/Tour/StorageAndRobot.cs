@@ -12,7 +12,8 @@ namespace Pawvale.Headless.Tour;
 /// From the player's HUD: the storage button opens the dog storage (its first opening asks the server for the stored
 /// dogs); on the storage tab the player puts a dog away and keeps the layout; opened again, the panel takes a hand-over
 /// code no dog is offered under, and the dog comes back into the house. Then the care machine button opens the care
-/// robot and the player gives it bones. A house with one dog only skips the storage (the game keeps the last dog in
+/// robot and the player gives it bones; short of them, the game says so and hides the robot, which the button opens
+/// again. A house with one dog only skips the storage (the game keeps the last dog in
 /// the house) and plays the robot. The robot then cares automatically, every few hours and not at all, each chosen
 /// on its boxes and started; the panel opened again shows the mode the server's answer set.
 /// </summary>
@@ -45,7 +46,8 @@ public sealed class StorageAndRobot : ITourStep
         }
 
         // The robot is played even where the storage had nothing to take.
-        var outcome = await RobotAsync(player) ?? storage ?? StepOutcome.Done();
+        var notes = new List<string>();
+        var outcome = await RobotAsync(player, notes) ?? storage ?? (notes.Count == 0 ? StepOutcome.Done() : StepOutcome.Done(string.Join("; ", notes)));
 
         // The storage's level tip comes a few frames after the panel, so it may still stand: the player answers it.
         await DismissTipAsync(player);
@@ -162,7 +164,7 @@ public sealed class StorageAndRobot : ITourStep
             : StepOutcome.Failed($"the layout was not kept ({player.Watch.LastStep})");
     }
 
-    private static async Task<StepOutcome?> RobotAsync(TourPlayer player)
+    private static async Task<StepOutcome?> RobotAsync(TourPlayer player, List<string> notes)
     {
         if (player.Find(nameof(UserUi.picCareMach)) is not { } button)
         {
@@ -185,11 +187,26 @@ public sealed class StorageAndRobot : ITourStep
         }
 
         await player.TypeAsync(input.Node, RefillBones);
-        var answers = player.Watch.Answered(ProtocolConstants.ActType.ACTTYPE_CAREDOG_MACHINE + "/" + CareRobotMgr.Cmd);
+        var request = ProtocolConstants.ActType.ACTTYPE_CAREDOG_MACHINE + "/" + CareRobotMgr.Cmd;
+        var answers = player.Watch.Answered(request);
         await player.TapAsync(dialog.Node.FindChild("btnBuChongOK")!);
-        if (!await player.UntilAsync(() => player.Watch.Answered(ProtocolConstants.ActType.ACTTYPE_CAREDOG_MACHINE + "/" + CareRobotMgr.Cmd) > answers, WaitFrames))
+        if (!await player.UntilAsync(() => player.Watch.Answered(request) > answers || NoBones(), WaitFrames))
         {
             return StepOutcome.Failed($"the refill was not answered ({player.Watch.LastStep})");
+        }
+
+        if (NoBones())
+        {
+            // Short of the bones typed, the game says so and hides the robot, which the HUD's button opens again.
+            var bones = DataFactory.MyUserData?.allRMB;
+            notes.Add($"the robot's refill refused: {bones} bones are fewer than the {RefillBones} typed");
+            player.Say($"care robot: {bones} bones are fewer than the {RefillBones} typed: {player.Watch.Alerts[^1]}");
+            await player.ConfirmAlertAsync();
+            await player.PressAsync(button);
+            if (!await player.UntilAsync(() => robot.Node.ActiveInHierarchy && MsgConfirmUI.i is not { IsAct: true }, WaitFrames))
+            {
+                return StepOutcome.Failed("the care robot did not open again after the refill was refused");
+            }
         }
 
         await player.FrameAsync();
@@ -272,6 +289,9 @@ public sealed class StorageAndRobot : ITourStep
 
         return null;
     }
+
+    /// <summary>The game's answer to a refill of more bones than the player has.</summary>
+    private static bool NoBones() => MsgConfirmUI.i is { IsAct: true, nowMsgData.MsgId: DialogBuChong.MsgNoBones };
 
     private static string Counts(StorageUI panel) => $"{panel.floorDogNum?.Text} · {panel.stroageCap?.Text}";
 
