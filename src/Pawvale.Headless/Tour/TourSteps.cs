@@ -19,6 +19,7 @@ public static class TourSteps
         new FriendRequest(),
         new HouseDogs(),
         new GiveBirth(),
+        new IllnessCheck(),
         new SickSleep(),
         new NightSleep(),
         new NightWake(),
