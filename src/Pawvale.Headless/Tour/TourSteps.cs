@@ -20,6 +20,7 @@ public static class TourSteps
         new HouseDogs(),
         new GiveBirth(),
         new IllnessCheck(),
+        new LieSick(),
         new SickSleep(),
         new NightSleep(),
         new NightWake(),
