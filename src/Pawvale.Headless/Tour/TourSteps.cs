@@ -22,6 +22,7 @@ public static class TourSteps
         new IllnessCheck(),
         new LieSick(),
         new SickSleep(),
+        new IllDogMedicine(),
         new NightSleep(),
         new NightWake(),
         new CleanDropping(),

@@ -39,7 +39,7 @@ public sealed partial class RunnerTests
     {
         // Frames to a little past the check, an hour after the dog was set up at the entry: the steps after it would
         // meet a dog lying sick.
-        var (run, server) = await RunAsync(new RunnerOptions { Frames = 108700, DeviceStart = Daytime }, s =>
+        var (run, server) = await RunAsync(new RunnerOptions { Frames = 109200, DeviceStart = Daytime }, s =>
         {
             PastTheGuide(s);
             s.State.IllnessAtCheck = DogHandler.HealthPerMinute;
@@ -52,6 +52,10 @@ public sealed partial class RunnerTests
             "step stay in the room for the hourly illness check: done: Bella fell ill at the check (health 98) and lies in bed (sick)",
             // An hour's fall of joy, and the server's word on the other needs, leave it lying sick.
             "step let an ill dog sleep to health: skipped: Bella lies sick: a need is not good, so it cannot sleep to heal",
+            "Bella is ill, health 98/100, and sick: the player chooses it", "the player touches Bella",
+            "the player taps the Medicine for Bella, health 98/100", "→ b/1", "← b/1 rm=0",
+            "Bella: health 100/100, stand, the health bar gone",
+            "step give the bag's medicine to an ill dog: done: Bella healed: health 98 → 100; Bella stands, the bar gone",
         ]);
         Assert.Equal(0, server!.State.IllnessAtCheck);
     }
