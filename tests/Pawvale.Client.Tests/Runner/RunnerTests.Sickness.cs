@@ -14,6 +14,8 @@ public sealed partial class RunnerTests
         var (run, _) = await RunAsync(new RunnerOptions { Frames = 4600, DeviceStart = Daytime }, s =>
         {
             PastTheGuide(s);
+            // The first dog, kept by the server before the entry: a little ill, its hunger below good (a meal fills it)
+            // and its other needs full.
             s.State.Dogs.Add(new DogState
             {
                 DogId = 1, Name = "Bella", Kind = 2, IsBoy = false, Health = DogState.MaxNeed - DogHandler.HealthPerMinute,
@@ -42,6 +44,7 @@ public sealed partial class RunnerTests
         var (run, server) = await RunAsync(new RunnerOptions { Frames = 109200, DeviceStart = Daytime }, s =>
         {
             PastTheGuide(s);
+            // The server finds the dog a minute's healing ill at its check.
             s.State.IllnessAtCheck = DogHandler.HealthPerMinute;
         });
 
