@@ -449,6 +449,13 @@ public sealed class PlayerState
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public string? HandOverTaker { get; set; }
 
+    /// <summary>
+    /// The health the dog asked about loses when the next illness check ("d" "12") finds it fallen ill, once: the
+    /// server stands in with it for its own judgement. 0 finds every dog as it is (and is not written).
+    /// </summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    public int IllnessAtCheck { get; set; }
+
     /// <summary>The dog that carer took, which he brings home at the login after; none while he holds none (not written then).</summary>
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public int? LaterLoginFosteredDog { get; set; }

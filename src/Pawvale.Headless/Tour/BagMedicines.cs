@@ -104,7 +104,7 @@ public sealed class BagMedicines : ITourStep
     }
 
     /// <summary>The medicine for the chosen dog: none when the bag shows none or no dog is chosen; done with what the game showed.</summary>
-    private static async Task<StepOutcome?> MedicineAsync(TourPlayer player)
+    internal static async Task<StepOutcome?> MedicineAsync(TourPlayer player)
     {
         if (DogMgr.nowSltName.Length == 0 || DataFactory.GetData<GameData>(DogMgr.nowSltName) is not { } dog)
         {

@@ -43,6 +43,12 @@ public sealed class SickSleep : ITourStep
             return StepOutcome.Skipped("no own dog in the room is ill");
         }
 
+        // Lying sick, it sleeps to heal only once its needs are good again, which letting it be does not bring.
+        if (DataFactory.GetData<CmdData>(dog.key)?.NowState == BaseDogScript.SICK && !script.NeedsAllGood())
+        {
+            return StepOutcome.Skipped($"{dog.Name} lies sick: a need is not good, so it cannot sleep to heal");
+        }
+
         var key = dog.key;
         var (starts, ticks, ends) = (player.Watch.Answered(Start), player.Watch.Answered(Tick), player.Watch.Answered(End));
         player.Say($"{dog.Name} is ill, health {Dec(dog.Health)}/{Dec(GameData.MaxHealth)}: the player lets it be");
@@ -107,10 +113,10 @@ public sealed class SickSleep : ITourStep
     }
 
     /// <summary>The dog's record now: a reply may have replaced the one the step began with.</summary>
-    private static GameData Record(GameData dog) => DataFactory.MyUserData?.GetGameData(dog.dogId, false) ?? dog;
+    internal static GameData Record(GameData dog) => DataFactory.MyUserData?.GetGameData(dog.dogId, false) ?? dog;
 
     /// <summary>The health bar's share while it shows over the dog; none when it is hidden.</summary>
-    private static float? Shown(BaseDogScript script)
+    internal static float? Shown(BaseDogScript script)
         => script.DogSickBar is { ActiveInHierarchy: true } bar && bar.FindChild(BaseDogScript.HEALTH_LINE) is { } line ? line.LocalScale.X : null;
 
     private static string Dec(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -8,7 +8,7 @@ namespace Pawvale.Server.Modules;
 /// <summary>
 /// Module "d": the player's dogs. Sick sleep ("9" start, "10" minute tick, "11" end) answers "h", each "10" adding
 /// <see cref="HealthPerMinute"/> a whole minute since "9" or the last "10", up to 100; the illness check ("12") the needs "dd" of
-/// dog "di"; "13" fetches dog "di" into the house ("dd", none for a dog the server does not keep); "15" stores the sex "s" (the first change free, later ones <see cref="SexChangeBones"/> bones, "md" answers); "16" the Base64 name
+/// dog "di" (ill by <see cref="PlayerState.IllnessAtCheck"/> once, when set); "13" fetches dog "di" into the house ("dd", none for a dog the server does not keep); "15" stores the sex "s" (the first change free, later ones <see cref="SexChangeBones"/> bones, "md" answers); "16" the Base64 name
 /// "name" (empty, longer than <see cref="MaxNameLength"/> or holding a word of the content's "dirty_words": <see cref="BadName"/>); "17" answers the dog's puppy code "sc" (and the friend <see cref="PlayerState.HandOverTaker"/> types it); "19" keeps the sent layout and lists
 /// the dogs (a layout that lists a dog not the player's or twice, overfills a floor or empties the house answers
 /// <see cref="BadLayout"/>); "20" lists the dogs of "store" 100 or 200 by key; "21" the dogs that can breed now; "22"
@@ -158,6 +158,9 @@ public sealed class DogHandler : IModuleHandler
                 reply["h"] = dog.Health;
                 break;
             case CmdCheckProps:
+                // The dog has fallen ill since the last check when the world says so.
+                dog!.Health = Math.Max(0, dog.Health - state.IllnessAtCheck);
+                state.IllnessAtCheck = 0;
                 reply["dd"] = new JsonObject { ["h"] = dog!.Health, ["w"] = dog.Water, ["hu"] = dog.Hunger, ["c"] = dog.Clean };
                 break;
             case CmdChangeSex:

@@ -56,6 +56,17 @@ public sealed class DogModuleTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task AnIllnessTheWorldSetsIsFoundByTheNextCheckOnlyAndKeptOnTheDog()
+    {
+        Server.State.IllnessAtCheck = 6;
+
+        Assert.Equal(34, (int)(await Post(("cmd", "12"), ("di", "2")))["dd"]!["h"]!);
+        Assert.Equal(34, (int)(await Post(("cmd", "12"), ("di", "2")))["dd"]!["h"]!);
+        Assert.Equal(34, Server.State.FindDog(2)!.Health);
+        Assert.Equal(0, Server.State.IllnessAtCheck);
+    }
+
+    [Fact]
     public async Task SexLayoutAndGivingBackLast()
     {
         await Post(("cmd", "15"), ("di", "1"), ("s", "0"));
