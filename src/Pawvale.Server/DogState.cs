@@ -19,6 +19,13 @@ public sealed class DogState
 
     public int Exp { get; set; }
 
+    /// <summary>
+    /// The level the world lifts an adopted dog to with its first task award, whose experience tells the client; none
+    /// once paid. Until then the dog is the kennel's pup the client knows (the adoption's reply tells no level).
+    /// </summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public int? LevelToGrant { get; set; }
+
     public bool IsBoy { get; set; } = true;
 
     /// <summary>Place "store": 1 and 2 the house floors, 100 the dog storage, 200 the family storage.</summary>

@@ -160,7 +160,10 @@ public sealed class PlayerState
     /// <summary>The main dog's total experience: the start of its level.</summary>
     public static readonly int RaceExp = Modules.ExpHandler.LevelStarts[RaceLevel - 1];
 
-    /// <summary>The level a first dog is adopted at ("a" adoption); a dog is born at level 1.</summary>
+    /// <summary>
+    /// The level a first dog reaches with its first task award; it is adopted ("d" "1") at level 1, as the client
+    /// knows it, and a dog is born at level 1.
+    /// </summary>
     public int AdoptedDogLevel { get; set; } = 1;
 
     /// <summary>

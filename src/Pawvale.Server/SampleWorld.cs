@@ -40,7 +40,7 @@ public static class SampleWorld
     /// <summary>The sample player's bought storage places.</summary>
     public const int StoragePlaces = 1;
 
-    /// <summary>The level a first dog is adopted at in the sample world: the battle dog's, above the race's and the tower's floors.</summary>
+    /// <summary>The level a first dog reaches with its first task award in the sample world: the battle dog's, above the race's and the tower's floors.</summary>
     public const int AdoptedDogLevel = 20;
 
     /// <summary>Coins and bones a new sample player gets on top of the built player's, for the tour's purchases and offering (the plot it moves into last among them, the family store's offer bought at its buy-now price).</summary>

@@ -103,11 +103,9 @@ public sealed class InteractionMenu : ITourStep
 
     private static async Task<StepOutcome> UnfoldAsync(TourPlayer player, InterUI menu)
     {
-        await player.PressAsync(menu.menuTop.guiInter!.Node);
-        // The groups unfold one by one; the player waits until each stands in its place.
-        if (!await player.UntilAsync(() => menu.menuTop.opened && menu.canOpenChildMenu && menu.menuTop.childs.All(InPlace), WaitFrames))
+        if (await UnfoldMainAsync(player, menu) is { } notUnfolded)
         {
-            return StepOutcome.Failed("the main button did not unfold the menu's groups");
+            return notUnfolded;
         }
 
         if (menu.menuTop.childs.FirstOrDefault(g => g.childs.Any(Offered)) is not { } group)
@@ -145,6 +143,34 @@ public sealed class InteractionMenu : ITourStep
         }
 
         return outcome;
+    }
+
+    /// <summary>
+    /// The player unfolds the menu with its main button (unless it is unfolded) and waits until each group stands in
+    /// its place: none then. The game may refuse the menu to his dog (its level too low): he reads the alert, declines
+    /// it and the menu goes, a skip with the game's words.
+    /// </summary>
+    internal static async Task<StepOutcome?> UnfoldMainAsync(TourPlayer player, InterUI menu)
+    {
+        var alerts = player.Watch.Alerts.Count;
+        if (!menu.menuTop.opened)
+        {
+            await player.PressAsync(menu.menuTop.guiInter!.Node);
+        }
+
+        bool Unfolded() => menu.menuTop.opened && menu.canOpenChildMenu && menu.menuTop.childs.All(InPlace);
+        bool Refused() => !menu.menuTop.opened && player.Watch.Alerts.Count > alerts;
+        await player.UntilAsync(() => Unfolded() || Refused(), WaitFrames);
+        if (Refused())
+        {
+            var said = player.Watch.Alerts[^1];
+            await player.DeclineAlertAsync();
+            await player.UntilAsync(() => !InterUI.IsMenuAct, WaitFrames);
+            return InterUI.IsMenuAct ? StepOutcome.Failed($"the menu stayed open after its main button said: {said}")
+                : StepOutcome.Skipped($"the menu's main button said no: {said}");
+        }
+
+        return Unfolded() ? null : StepOutcome.Failed("the main button did not unfold the menu's groups");
     }
 
     /// <summary>An entry the server's table offers: it has a row that is not disabled.</summary>

@@ -267,14 +267,9 @@ public sealed class MateFriendDog : ITourStep
         }
 
         var menu = InterUI.i!;
-        if (!menu.menuTop.opened)
+        if (await InteractionMenu.UnfoldMainAsync(player, menu) is { } notUnfolded)
         {
-            await player.PressAsync(menu.menuTop.guiInter!.Node);
-        }
-
-        if (!await player.UntilAsync(() => menu.menuTop.opened && menu.canOpenChildMenu && menu.menuTop.childs.All(InteractionMenu.InPlace), WaitFrames))
-        {
-            return StepOutcome.Failed("the main button did not unfold the menu's groups");
+            return notUnfolded;
         }
 
         if (menu.menuTop.childs.FirstOrDefault(g => g.childs.Any(IsBreeding)) is not { } group)

@@ -17,7 +17,8 @@ namespace Pawvale.Server.Modules;
 /// baby request of a VIP 8 player. A "di" the player does not own answers
 /// <see cref="NotOwned"/>. "1" adopts the first dog: only a player without a dog, a type "t" of the kennels (1 to
 /// 6, 9, 10), a sex "s" 1 (boy) or 2 (girl), a Base64 "name" and the type's price from the content's adoption table
-/// within the coins; dog 1 is made and kept, the coins are taken and "md" answers; anything else answers
+/// within the coins; dog 1 is made and kept at level 1 (the reply tells the client no level), the coins are taken
+/// and "md" answers; anything else answers
 /// <see cref="Refused"/> and changes nothing. "3" stores the need "up" (0 hunger "hu", 1 water "w", 2 cleanliness
 /// "c", 3 joy "j") of the player's ("ui") dog "di", clamped to the maxima of the dog's level band, and with "i" and
 /// "idx" sets that bag entry to "n" units (0 removes it); without "up" it ends that dog's pregnancy; a request for
@@ -444,7 +445,7 @@ public sealed class DogHandler : IModuleHandler
         var until = context.Now.AddDays(BattleState.ServantDays);
         var dog = new DogState
         {
-            DogId = 1, Name = name, Kind = type, IsBoy = sex == "1", Created = context.Now, NewDog = true, Level = level, Exp = ExpHandler.LevelStarts[level - 1],
+            DogId = 1, Name = name, Kind = type, IsBoy = sex == "1", Created = context.Now, NewDog = true, LevelToGrant = level > 1 ? level : null,
         };
         if (state.AdoptedDogServant is { } servant)
         {

@@ -7,7 +7,8 @@ namespace Pawvale.Server.Modules;
 /// <summary>
 /// Module "at", the tasks of the content task table: "1" answers the task data ("td": the completed ids "c" and
 /// today's dailies "dc"); "3" completes a task of the table once (a daily once a day), grants its coins, bones,
-/// experience and items ("bd"), with the daily-set bonus when it was the day's last daily, and answers the dog's and the player's experience ("e", "exp"). A bad command, an
+/// experience and items ("bd"), with the daily-set bonus when it was the day's last daily, and answers the dog's and the player's experience ("e", "exp"); a dog's first
+/// award also pays the level the world grants it (<see cref="DogState.LevelToGrant"/>). A bad command, an
 /// unknown or already completed task or a dog that is not the player's is "rm" <see cref="Refused"/>.
 /// </summary>
 public sealed class TaskHandler : IModuleHandler
@@ -82,7 +83,12 @@ public sealed class TaskHandler : IModuleHandler
 
         // Experience picked up and not yet reported rides along: an amount, or the total with the local cache.
         var cached = context.Field("s_c_d") == "1";
-        dog.Exp = Math.Max(Pending(context, "e", dog.Exp, cached), ExpHandler.LevelStarts[Math.Clamp(dog.Level, 1, ExpHandler.LevelStarts.Count) - 1]) + row.Exp;
+        // The level the world grants an adopted dog is paid here, where the reply's experience tells it.
+        var floor = ExpHandler.LevelStarts[Math.Clamp(Math.Max(dog.Level, dog.LevelToGrant ?? 1), 1, ExpHandler.LevelStarts.Count) - 1];
+        dog.Exp = Math.Max(Pending(context, "e", dog.Exp, cached), floor) + row.Exp;
+        // The client takes its level from that total; the record keeps the same.
+        dog.Level = ExpHandler.LevelOf(dog.Exp);
+        dog.LevelToGrant = null;
         state.Exp = Pending(context, "exp", state.Exp, cached) + row.Exp;
         state.Coins += row.Money;
         state.Bones += row.Bones;

@@ -10,8 +10,9 @@ public sealed partial class RunnerTests
     [Fact]
     public async Task An_ill_hungry_dog_lies_sick_until_the_player_feeds_it_then_sleeps_to_health()
     {
-        // Frames to the end of the sick sleep: the steps after it play as in the sample world's tour.
-        var (run, _) = await RunAsync(new RunnerOptions { Frames = 4600, DeviceStart = Daytime }, s =>
+        // The whole tour: the dog the server kept is still at level 1 on the visits, where the interaction menu is not
+        // yet open to it.
+        var (run, _) = await RunAsync(new RunnerOptions { DeviceStart = Daytime }, s =>
         {
             PastTheGuide(s);
             // The first dog, kept by the server before the entry: a little ill, its hunger below good (a meal fills it)
@@ -33,6 +34,9 @@ public sealed partial class RunnerTests
             "Bella sleeps to heal (sickSleep): the bar shows 0.98, health 98",
             "step feed an ill dog that lies sick, so that it sleeps to heal: done",
             "→ d/10", "→ d/11", "Bella gained health: 100/100", "step let an ill dog sleep to health: done: Bella healed to 100",
+            "step the interaction menu on a visit: skipped: the menu's main button said no: 10079 Notice: Your dog needs level 10 for this.",
+            "step ask a married partner's dog for puppies and mate them: skipped: the menu's main button said no: 10079 ",
+            "step stay in the game through the polls: done",
         ]);
     }
 

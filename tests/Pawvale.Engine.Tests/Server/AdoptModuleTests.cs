@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Pawvale.Server;
+using Pawvale.Server.Modules;
 using Pawvale.Testing;
 
 namespace Pawvale.Engine.Tests.Server;
@@ -75,6 +76,26 @@ public sealed class AdoptModuleTests : IAsyncLifetime
         var row = (await Post(("m", "ud")))["dd"]![0]!;
         Assert.Equal(("20034", 1, WireText.Date(until)), ((string?)row["brother_user_id"], (int?)row["brother_dog_id"], (string?)row["brother_expire_time"]));
         Assert.Equal("20033_1_" + WireText.Date(until), (string?)row["xiaodi_list"]);
+    }
+
+    [Fact]
+    public async Task A_dog_the_world_adopts_above_level_one_keeps_no_level_the_client_is_not_told_until_its_first_task_award()
+    {
+        Server.State.AdoptedDogLevel = 20;
+        _fixture.WriteContent("res/xml/lang/cn/task.xml", """<tasks><task id="20001" type="2" tar_type="16" tar_value="1" money="10" exp="5"/></tasks>""");
+        Assert.Equal("0", (string?)(await Adopt("9", "2", WireText.Base64("Bella")))["rm"]);
+
+        // The adoption's reply tells no level: the client's pup is at level 1, and so is the server's record.
+        var before = (await Post(("m", "ud")))["dd"]![0]!;
+        var award = await Post(("m", "at"), ("cmd", "3"), ("i", "20001"), ("di", "1"), ("e", "3"));
+        var after = (await Post(("m", "ud")))["dd"]![0]!;
+
+        Assert.Equal((1, 0), ((int?)before["lv"], (int?)before["e"]));
+        // The award's experience tells the level, and the record is at that level from then on.
+        var total = ExpHandler.LevelStarts[19] + 5;
+        Assert.Equal(total, (int?)award["e"]);
+        Assert.Equal((20, total), ((int?)after["lv"], (int?)after["e"]));
+        Assert.Null(Assert.Single(Server.State.Dogs).LevelToGrant);
     }
 
     private Task<JsonObject> Adopt(string type, string sex, string name)
