@@ -21,6 +21,7 @@ public static class TourSteps
         new GiveBirth(),
         new SickSleep(),
         new NightSleep(),
+        new PartnerLitter(),
         new CleanDropping(),
         new RoomChest(),
         new GiftAtTheDoor(),

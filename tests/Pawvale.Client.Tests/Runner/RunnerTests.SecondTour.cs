@@ -66,6 +66,19 @@ public sealed partial class RunnerTests
             "step the battle bag's items, shop and relations, a servant released and a revolt: done",
         ]);
 
+        // Bella, a boy since the first tour's sex change, is the father of the married friend's litter: with the poll
+        // after Bella's own birth the friend tells it, and the player names the puppy of his side, a boy.
+        Assert.Contains("step take the puppy a partner's litter by an own dog leaves for him: skipped: no own dog is a boy", first.Output);
+        InOrder(second.Output,
+        [
+            "step tap the birth marker over a due dog and name a puppy of her litter: done", "Bella is a boy of level 20", "→ bb/3", "← bb/3 rm=0",
+            "panel BabyUI: Share the puppies: Neighbour 35 chose a puppy for you.", "(2 of 2 puppies shown, side 1, mother Daisy of Neighbour 35)",
+            "panel BabyUI: Give your puppy a name. (puppy 2, a boy)", "alert 10129", "→ bb/2", "← bb/2 rm=0", "dog Dot joins: id 4, a boy, 4 dogs",
+            "step take the puppy a partner's litter by an own dog leaves for him: done: Neighbour 35's litter by Bella had 2 puppies; Dot joins",
+        ]);
+        Assert.DoesNotContain(SampleWorld.PartnerLitterUuid + "?", second.Output);
+        Assert.Contains(server!.State.Dogs, d => d is { Name: "Dot", IsBoy: true });
+
         // The puppy named at this later login is a second own dog: after its hand-over code its information panel gives
         // it back for good.
         InOrder(second.Output,
