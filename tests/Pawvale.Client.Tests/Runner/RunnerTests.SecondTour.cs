@@ -13,7 +13,9 @@ public sealed partial class RunnerTests
         Assert.True(first.Code == 0, first.Output);
         Assert.Contains("moved from plot 30 to plot 32", first.Output);
 
-        var (second, server) = await RunAsync(new RunnerOptions { Frames = RunnerOptions.DefaultFrames, Data = _data, DeviceStart = Daytime });
+        // This server hands the dog the player agrees to send over to the friend: the client learns of it only at a later login.
+        var (second, server) = await RunAsync(new RunnerOptions { Frames = RunnerOptions.DefaultFrames, Data = _data, DeviceStart = Daytime },
+            s => s.Register("bb", new SentDogLeaves()));
 
         Assert.True(second.Code == 0, second.Output);
         // With the bones the first tour left, the second may move on again from plot 32 to the next plot for sale.
@@ -79,15 +81,36 @@ public sealed partial class RunnerTests
         Assert.DoesNotContain(SampleWorld.PartnerLitterUuid + "?", second.Output);
         Assert.Contains(server!.State.Dogs, d => d is { Name: "Dot", IsBoy: true });
 
-        // The puppy named at this later login is a second own dog: after its hand-over code its information panel gives
-        // it back for good.
+        // The puppy named at this later login is a second own dog, whose hand-over code a friend types: the born puppy
+        // is a third, so the player agrees to hand the named one over, and the information panel gives the born one back.
         InOrder(second.Output,
         [
-            "step name a puppy of the waiting litter: done", "step send a dog from its card: done", "touch InfoUi gtBack", "→ d/23",
-            "← d/23 rm=0", "tip Notice: The dog has been given back.", "step give a dog back from its information panel: done",
+            "step name a puppy of the waiting litter: done", "step send a dog from its card: done: Pip's hand-over code", "→ bb/5", "← bb/5 rm=0",
+            "the player agrees: answered bb/5; the question is gone; Pip stays his with its code",
+            "step answer a friend who typed a dog's hand-over code: done: Neighbour 35 typed Pip's code; the player agreed",
+            "touch InfoUi gtBack", "→ d/23", "← d/23 rm=0", "tip Notice: The dog has been given back.",
+            "step give a dog back from its information panel: done: Nib given back; the room shows Bella, Pip, Dot",
         ]);
+        Assert.Equal(["Bella", "Dot"], server.State.Dogs.Select(d => d.Name).Order());
 
         // The lost coins were told to the server once: the sofa is not lost again.
         Assert.Contains("step acknowledge the lost coins of a money item: skipped: no money item of the room shows lost coins", second.Output);
+    }
+
+    /// <summary>Module "bb" of a server on which an agreed hand-over ("5") moves the dog to the friend at once.</summary>
+    private sealed class SentDogLeaves : IModuleHandler
+    {
+        private readonly Pawvale.Server.Modules.BabyHandler _baby = new();
+
+        public System.Text.Json.Nodes.JsonObject Handle(ModuleContext context)
+        {
+            var reply = _baby.Handle(context);
+            if (context.Field("cmd") == Pawvale.Server.Modules.BabyHandler.CmdAgree && (string?)reply["rm"] is null or "0")
+            {
+                context.State.Dogs.RemoveAll(d => d.DogId == context.IntField("di"));
+            }
+
+            return reply;
+        }
     }
 }
