@@ -10,7 +10,9 @@ namespace Pawvale.Headless.Tour;
 /// it with a poll, and the game fetches the litter ("bb" 3) and shows the other parent's screen. With two puppies the
 /// player goes on to name the one meant for him, types a name and confirms it ("bb" 2): done when that puppy joins his
 /// dogs with the name typed and the sex the screen showed. With one puppy, OK closes the screen and nothing joins.
-/// No boy of that age, or no litter told within a poll, ends skipped.
+/// It waits only after an own birth in this session (the birth step a little before), with whose next poll the
+/// partner's owner tells his litter in the sample world. No boy of that age, no own birth, or no litter told with the
+/// message box's next poll ends skipped.
 /// </summary>
 public sealed class PartnerLitter : ITourStep
 {
@@ -20,7 +22,13 @@ public sealed class PartnerLitter : ITourStep
 
     public const string PuppyName = "Dot";
 
-    /// <summary>Frames he waits for the mother's owner: a minute's poll and a little.</summary>
+    /// <summary>An own mother's birth, after which the partner's litter is told.</summary>
+    public const string BirthCode = "i/104";
+
+    /// <summary>The message box's poll, which brings pushed messages.</summary>
+    public const string PollCode = "m/2";
+
+    /// <summary>Frames he waits for the message box's next poll: a minute and a little.</summary>
     public const int AnswerFrames = 30 * 65;
 
     public string Name => "take the puppy a partner's litter by an own dog leaves for him";
@@ -38,13 +46,24 @@ public sealed class PartnerLitter : ITourStep
             return StepOutcome.Skipped($"no own dog is a boy of the breeding entry's level {Constants.INTER_OPEN_HUG_LVL}: no litter by one can be told");
         }
 
-        player.Say($"{father.Name} is a boy of level {father.Level}; the player waits for a litter by him to be told");
-        // A litter told a moment before the step shows its screen already.
-        var asked = player.Watch.Answered(LitterCode);
-        bool Shown() => BabyUI.i is { type: BabyUI.TYPE_GET_BABY, babyData: not null };
-        if (!await player.UntilAsync(() => Shown() || player.Watch.Answered(LitterCode) > asked, AnswerFrames))
+        // The partner's owner tells his litter with the poll after the player's own birth, which the birth step plays
+        // a little before.
+        if (player.Watch.Answered(BirthCode) == 0)
         {
-            return StepOutcome.Skipped($"no owner told a litter by {father.Name} within a poll");
+            return StepOutcome.Skipped($"{father.Name} is a boy, but no own litter was born this session, with whose poll a partner's litter is told");
+        }
+
+        player.Say($"{father.Name} is a boy of level {father.Level}; the player waits for a litter by him to be told");
+        // A litter told a moment before the step shows its screen already; else the next poll of the message box may
+        // tell one, and the game asks for it at once.
+        var asked = player.Watch.Answered(LitterCode);
+        var polls = player.Watch.Answered(PollCode);
+        bool Shown() => BabyUI.i is { type: BabyUI.TYPE_GET_BABY, babyData: not null };
+        bool Told() => Shown() || player.Watch.Answered(LitterCode) > asked;
+        if (!await player.UntilAsync(() => Told() || player.Watch.Answered(PollCode) > polls, AnswerFrames)
+            || !await player.UntilAsync(Told, GiveBirth.WaitFrames))
+        {
+            return StepOutcome.Skipped($"the next poll told no litter by {father.Name}");
         }
 
         if (!Shown() && player.Watch.ResultCode(LitterCode) != "0")
