@@ -459,6 +459,18 @@ public sealed class PlayerState
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
     public int IllnessAtCheck { get; set; }
 
+    /// <summary>
+    /// A litter a friend's dog had by one of the player's dogs, which that friend tells ("10130", the litter's uuid)
+    /// with the poll after the player's own next birth ("i" 104); until then the player does not see it. None while
+    /// none waits to be told (not written then).
+    /// </summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public Litter? PartnerLitter { get; set; }
+
+    /// <summary>A friend's litter by the player's dog was given once: later starts give none again (written only when set).</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    public bool PartnerLitterGiven { get; set; }
+
     /// <summary>The dog that carer took, which he brings home at the login after; none while he holds none (not written then).</summary>
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public int? LaterLoginFosteredDog { get; set; }

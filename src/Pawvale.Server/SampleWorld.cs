@@ -142,6 +142,15 @@ public static class SampleWorld
     public const string LitterUuid = "tour-litter";
 
     /// <summary>
+    /// The litter the married friend's dog had by the main dog: she is his second dog, and the record is for the
+    /// father's side ("s" 1: the friend keeps the first pup and the player names the second, a boy).
+    /// </summary>
+    public const string PartnerLitterUuid = "tour-litter-sire";
+    public const int PartnerMotherDogId = 2;
+    public const string PartnerMotherName = "Daisy";
+    public const int PartnerLitterSide = 1;
+
+    /// <summary>
     /// The handshake's switches of the sample world for a play on the day: binding offered, the event, the Children's Day and the gacha
     /// season running, the gift-package codes open, the worship event and the spring festival on.
     /// </summary>
@@ -305,6 +314,27 @@ public static class SampleWorld
         }
 
         DueAtLaterStart(state, fresh);
+        PartnerLitterAtLaterStart(state, fresh);
+    }
+
+    /// <summary>
+    /// By a later start the married friend's dog has had a litter by the main dog, a boy by then (a sex change after
+    /// the mating): the friend tells it with the poll after the player's own next birth. Given once.
+    /// </summary>
+    private static void PartnerLitterAtLaterStart(PlayerState state, bool fresh)
+    {
+        if (fresh || state.PartnerLitterGiven || state.FindDog(state.MainDogId) is not { IsBoy: true } father
+            || !state.Relationships.Any(r => r.OtherUserId == OtherFriend && r.DogId == father.DogId && r.Opt == InterHandler.Married))
+        {
+            return;
+        }
+
+        state.PartnerLitterGiven = true;
+        state.PartnerLitter = new Litter
+        {
+            Uuid = PartnerLitterUuid, UserId = OtherFriend, DogId = PartnerMotherDogId, OtherUserId = state.UserId, OtherDogId = father.DogId,
+            MotherName = PartnerMotherName, Kinds = [father.Kind, father.Kind], Sexes = ["0", "1"], Side = PartnerLitterSide,
+        };
     }
 
     /// <summary>A pregnancy an earlier start began is due at a later one: the starts stand for the three days it lasts.</summary>

@@ -8,10 +8,10 @@ using Pawvale.Ui;
 namespace Pawvale.Headless.Tour;
 
 /// <summary>
-/// The player touches an own dog of the room other than the first and the main one (never his last dog) and presses
-/// the return button of its information panel; the game asks whether to give the dog back for good, and he agrees:
-/// done when the server accepted it and the game says so, the dog has left the room and the player's dogs, and the
-/// panel closed.
+/// The player touches an own dog of the room other than the first and the main one (never his last dog; one without a
+/// hand-over code out where there is one) and presses the return button of its information panel; the game asks
+/// whether to give the dog back for good, and he agrees: done when the server accepted it and the game says so, the
+/// dog has left the room and the player's dogs, and the panel closed.
 /// </summary>
 public sealed class GiveDogBack : ITourStep
 {
@@ -38,7 +38,9 @@ public sealed class GiveDogBack : ITourStep
             return StepOutcome.Skipped("the room shows one own dog only, which the player keeps");
         }
 
-        if (SendDog.OwnDogInRoom(d => d.dogId != CatInfo.FirstDogId && d.key != DataFactory.MyGameData?.key) is not { } dog)
+        // A dog whose hand-over code is out may be on its way to a friend: he gives back another where there is one.
+        bool Returnable(GameData d) => d.dogId != CatInfo.FirstDogId && d.key != DataFactory.MyGameData?.key;
+        if ((SendDog.OwnDogInRoom(d => Returnable(d) && d.sendCode.Length == 0) ?? SendDog.OwnDogInRoom(Returnable)) is not { } dog)
         {
             return StepOutcome.Skipped("the room shows no own dog but the first and the main one");
         }

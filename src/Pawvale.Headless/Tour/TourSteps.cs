@@ -25,6 +25,7 @@ public static class TourSteps
         new IllDogMedicine(),
         new NightSleep(),
         new NightWake(),
+        new PartnerLitter(),
         new CleanDropping(),
         new RoomChest(),
         new GiftAtTheDoor(),

@@ -50,7 +50,7 @@ public sealed class BabyHandler : IModuleHandler
                 }
 
                 var got = ModuleContext.Reply();
-                got["d"] = new JsonObject { ["i"] = litter.UserId, ["n"] = WireText.Base64(litter.UserId == state.UserId ? state.NickName : string.Empty) };
+                got["d"] = new JsonObject { ["i"] = litter.UserId, ["n"] = WireText.Base64(OwnerName(state, litter.UserId)) };
                 got["bbd"] = ReplyBlocks.Litter(litter);
                 return got;
             case CmdTakeByCode:
@@ -122,6 +122,11 @@ public sealed class BabyHandler : IModuleHandler
         reply["dd"] = ReplyBlocks.Dog(state, dog);
         return reply;
     }
+
+    /// <summary>The nickname of a litter's first owner: the player's own, a made-up neighbour's, else none.</summary>
+    private static string OwnerName(PlayerState state, string userId)
+        => userId == state.UserId ? state.NickName
+            : NeighbourHouse.PlotOf(userId) is > 0 and var plot ? NeighbourHandler.NeighbourName(plot) : string.Empty;
 
     /// <summary>A new litter's identity.</summary>
     public static string NewUuid() => Guid.NewGuid().ToString("N", CultureInfo.InvariantCulture);

@@ -11,7 +11,8 @@ namespace Pawvale.Server.Modules;
 /// value answers. "5", "3" and "9" (only "tu"'s) list the known pairs as "iad" rows; "4" forgets a pair. An unknown
 /// row, a dog that is not the player's or too little power answers "rm" "1" and changes nothing. "100" asks the pair
 /// for pups; a pair whose other owner agrees at once is accepted there, and his acceptance "10122" waits in the
-/// player's box for the next poll. Other commands are acknowledged.
+/// player's box for the next poll. "104" (a due mother's birth) also lets a friend tell his litter by the player's
+/// dog (<see cref="PlayerState.PartnerLitter"/>) with the next poll. Other commands are acknowledged.
 /// </summary>
 public sealed class InterHandler : IModuleHandler
 {
@@ -58,6 +59,9 @@ public sealed class InterHandler : IModuleHandler
 
     /// <summary>The pushed message that the other owner accepted a breeding request.</summary>
     public const string BabyAcceptedMsgId = "10122";
+
+    /// <summary>The other parent's owner is told of a litter: the message's one parameter is its uuid.</summary>
+    public const string LitterToldMsgId = "10130";
 
     /// <summary>"ru": the client made the pair known.</summary>
     private const int RealUpdate = 1;
@@ -268,9 +272,34 @@ public sealed class InterHandler : IModuleHandler
             pair.Baby = BabyNone;
         }
 
+        PartnerLitterTold(context);
         var reply = ModuleContext.Reply();
         reply["bbd"] = new JsonArray(ReplyBlocks.Litter(litter));
         return reply;
+    }
+
+    /// <summary>
+    /// The friend whose dog had a litter by the player's dog tells it with the poll after the player's own birth: his
+    /// "10130" (the litter's uuid) waits in the box, and the litter is kept for "bb" "3", once.
+    /// </summary>
+    private static void PartnerLitterTold(ModuleContext context)
+    {
+        var state = context.State;
+        if (state.PartnerLitter is not { } litter)
+        {
+            return;
+        }
+
+        state.PartnerLitter = null;
+        state.Litters.Add(litter);
+        (state.MessageBox ??= MessageBoxHandler.Seed(state, context.Now)).Add(new BoxMessage
+        {
+            From = litter.UserId,
+            Kind = MessageBoxHandler.KindBaby,
+            MsgId = LitterToldMsgId,
+            Params = litter.Uuid,
+            Created = context.Now,
+        });
     }
 
     private static int Clamp(int value) => Math.Clamp(value, Relationship.MinValue, Relationship.MaxValue);

@@ -10,7 +10,7 @@ namespace Pawvale.Server.Modules;
 /// <see cref="PageRows"/> rows, newest first, and the reply gives the new poll time "st" and, for a poll, the new
 /// friends "d". The player's box holds neighbours' visits and, when <see cref="PlayerState.FriendRequestFrom"/> names
 /// a neighbour (the runner's world: the one on plot <see cref="FriendRequestPlot"/>), his friend request (kind 7), which
-/// goes out once, in the first page or poll that reads the box. "5" notes that a
+/// goes out once, in the first page or poll that reads the box, as every pushed row (kinds 7 and 10) does. "5" notes that a
 /// breeding request "f" with its Base64 parameters "p" was shown. A bad command or field answers "rm" "1".
 /// </summary>
 public sealed class MessageBoxHandler : IModuleHandler
@@ -22,9 +22,10 @@ public sealed class MessageBoxHandler : IModuleHandler
 
     public const int PageRows = 10;
 
-    /// <summary>The feed kind, and the kind of a pushed alert.</summary>
+    /// <summary>The feed kind, the kind of a pushed alert (kept in the feed too) and of a pushed breeding message (alerted only).</summary>
     public const int KindFeed = 5;
     public const int KindAlert = 7;
+    public const int KindBaby = 10;
 
     /// <summary>The highest kind there is.</summary>
     public const int MaxKind = 12;
@@ -100,6 +101,9 @@ public sealed class MessageBoxHandler : IModuleHandler
     public static void Push(PlayerState state, DateTime now, string msgId)
         => (state.MessageBox ??= Seed(state, now)).Add(new BoxMessage { From = SocialState.NpcId, Kind = KindAlert, MsgId = msgId, Created = now });
 
+    /// <summary>A pushed row rides with the feed's first page or poll, once.</summary>
+    private static bool Pushed(BoxMessage m) => m.Kind is KindAlert or KindBaby;
+
     private static JsonObject Get(ModuleContext context)
     {
         var state = context.State;
@@ -119,7 +123,7 @@ public sealed class MessageBoxHandler : IModuleHandler
         var bound = DateTime.TryParseExact(since, "yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture, DateTimeStyles.None, out var at)
             ? at
             : (DateTime?)null;
-        var rows = box.Where(m => m.Kind == KindAlert ? !m.Sent && getType != "3" && kind == KindFeed : m.Kind == kind
+        var rows = box.Where(m => Pushed(m) ? !m.Sent && getType != "3" && kind == KindFeed : m.Kind == kind
                 && getType switch
                 {
                     "2" => unread || (bound is { } b && m.Created > b),
@@ -129,7 +133,7 @@ public sealed class MessageBoxHandler : IModuleHandler
             .OrderByDescending(m => m.Created)
             .Take(PageRows)
             .ToList();
-        rows.ForEach(m => m.Sent = m.Sent || m.Kind == KindAlert);
+        rows.ForEach(m => m.Sent = m.Sent || Pushed(m));
         var reply = ModuleContext.Reply();
         reply["st"] = WireText.Date(context.Now);
         reply["msd"] = new JsonArray(rows.Select(m => (JsonNode)new JsonObject

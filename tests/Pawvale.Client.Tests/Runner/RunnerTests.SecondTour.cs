@@ -13,7 +13,9 @@ public sealed partial class RunnerTests
         Assert.True(first.Code == 0, first.Output);
         Assert.Contains("moved from plot 30 to plot 32", first.Output);
 
-        var (second, server) = await RunAsync(new RunnerOptions { Frames = RunnerOptions.DefaultFrames, Data = _data, DeviceStart = Daytime });
+        // This server hands the dog the player agrees to send over to the friend: the client learns of it only at a later login.
+        var (second, server) = await RunAsync(new RunnerOptions { Frames = RunnerOptions.DefaultFrames, Data = _data, DeviceStart = Daytime },
+            s => s.Register("bb", new SentDogLeaves()));
 
         Assert.True(second.Code == 0, second.Output);
         // With the bones the first tour left, the second may move on again from plot 32 to the next plot for sale.
@@ -66,15 +68,49 @@ public sealed partial class RunnerTests
             "step the battle bag's items, shop and relations, a servant released and a revolt: done",
         ]);
 
-        // The puppy named at this later login is a second own dog: after its hand-over code its information panel gives
-        // it back for good.
+        // Bella, a boy since the first tour's sex change, is the father of the married friend's litter: with the poll
+        // after Bella's own birth the friend tells it, and the player names the puppy of his side, a boy.
+        Assert.Contains("step take the puppy a partner's litter by an own dog leaves for him: skipped: no own dog is a boy", first.Output);
         InOrder(second.Output,
         [
-            "step name a puppy of the waiting litter: done", "step send a dog from its card: done", "touch InfoUi gtBack", "→ d/23",
-            "← d/23 rm=0", "tip Notice: The dog has been given back.", "step give a dog back from its information panel: done",
+            "step tap the birth marker over a due dog and name a puppy of her litter: done", "Bella is a boy of level 20", "→ bb/3", "← bb/3 rm=0",
+            "panel BabyUI: Share the puppies: Neighbour 35 chose a puppy for you.", "(2 of 2 puppies shown, side 1, mother Daisy of Neighbour 35)",
+            "panel BabyUI: Give your puppy a name. (puppy 2, a boy)", "alert 10129", "→ bb/2", "← bb/2 rm=0", "dog Dot joins: id 4, a boy, 4 dogs",
+            "step take the puppy a partner's litter by an own dog leaves for him: done: Neighbour 35's litter by Bella had 2 puppies; Dot joins",
         ]);
+        Assert.DoesNotContain(SampleWorld.PartnerLitterUuid + "?", second.Output);
+        Assert.Contains(server!.State.Dogs, d => d is { Name: "Dot", IsBoy: true });
+
+        // The puppy named at this later login is a second own dog, whose hand-over code a friend types: the born puppy
+        // is a third, so the player agrees to hand the named one over, and the information panel gives the born one back.
+        InOrder(second.Output,
+        [
+            "step name a puppy of the waiting litter: done", "step send a dog from its card: done: Pip's hand-over code", "→ bb/5", "← bb/5 rm=0",
+            "the player agrees: answered bb/5; the question is gone; Pip stays his with its code",
+            "step answer a friend who typed a dog's hand-over code: done: Neighbour 35 typed Pip's code; the player agreed",
+            "touch InfoUi gtBack", "→ d/23", "← d/23 rm=0", "tip Notice: The dog has been given back.",
+            "step give a dog back from its information panel: done: Nib given back; the room shows Bella, Pip, Dot",
+        ]);
+        Assert.Equal(["Bella", "Dot"], server.State.Dogs.Select(d => d.Name).Order());
 
         // The lost coins were told to the server once: the sofa is not lost again.
         Assert.Contains("step acknowledge the lost coins of a money item: skipped: no money item of the room shows lost coins", second.Output);
+    }
+
+    /// <summary>Module "bb" of a server on which an agreed hand-over ("5") moves the dog to the friend at once.</summary>
+    private sealed class SentDogLeaves : IModuleHandler
+    {
+        private readonly Pawvale.Server.Modules.BabyHandler _baby = new();
+
+        public System.Text.Json.Nodes.JsonObject Handle(ModuleContext context)
+        {
+            var reply = _baby.Handle(context);
+            if (context.Field("cmd") == Pawvale.Server.Modules.BabyHandler.CmdAgree && (string?)reply["rm"] is null or "0")
+            {
+                context.State.Dogs.RemoveAll(d => d.DogId == context.IntField("di"));
+            }
+
+            return reply;
+        }
     }
 }

@@ -99,7 +99,7 @@ public sealed class BreedingModuleTests : IAsyncLifetime
         => ServerHttp.PostJsonAsync(_http, Server.MsgUrl, [("m", "m"), ("cmd", "2"), ("t", "5"), ("gt", "2"), ("u", "10001"), ("st", since)]);
 
     private static List<string> Alerts(JsonObject poll)
-        => [.. poll["msd"]!.AsArray().Where(r => (string?)r!["t"] == "7" && (string?)r["i"] != "10099")
+        => [.. poll["msd"]!.AsArray().Where(r => (string?)r!["t"] is "7" or "10" && (string?)r["i"] != "10099")
             .Select(r => (string)r!["i"]! + " " + WireText.FromBase64((string)r["p"]!))];
 
     [Theory]
@@ -133,6 +133,54 @@ public sealed class BreedingModuleTests : IAsyncLifetime
         Assert.Equal("Pip", WireText.FromBase64((string)named["dd"]!["name"]!));
         Assert.False(State.Dogs.Single(d => d.Name == "Pip").IsBoy);
         Assert.Equal("1", (string?)(await Post("bb", ("cmd", "1"), ("name", WireText.Base64("Pop")), ("dt", "0"), ("uuid", uuid)))["rm"]);
+    }
+
+    [Theory]
+    [InlineData(false, true, true)]
+    [InlineData(true, true, false)]
+    [InlineData(false, false, false)]
+    public void A_friends_litter_by_the_main_dog_waits_at_a_later_start_while_he_is_a_boy_and_only_once(bool fresh, bool boy, bool given)
+    {
+        var state = new PlayerState();
+        state.Dogs[0].IsBoy = boy;
+
+        SampleWorld.Apply(state, StartWorld.Sample, fresh);
+
+        Assert.Equal(given, state.PartnerLitter is { UserId: "20035", OtherDogId: 1, Side: 1 });
+        Assert.DoesNotContain(state.Litters, l => l.Uuid == SampleWorld.PartnerLitterUuid);
+        // A litter given once (told and named by the next start) is not given again; a fresh start gave none yet.
+        state.PartnerLitter = null;
+        SampleWorld.Apply(state, StartWorld.Sample, false);
+        Assert.Equal(!given && boy, state.PartnerLitter is not null);
+    }
+
+    [Fact]
+    public async Task A_friends_litter_is_told_with_the_poll_after_the_own_birth_once_and_its_boy_is_named_on_this_side_once()
+    {
+        const string since = "2000-01-01 00:00:00";
+        State.PartnerLitter = new Litter
+        {
+            Uuid = "sire", UserId = "20035", DogId = 2, OtherUserId = "10001", OtherDogId = 1, Kinds = [3, 4], Sexes = ["0", "1"], Side = 1, MotherName = "Daisy",
+        };
+        Assert.Empty(Alerts(await Poll(since)));
+        Assert.Equal("1", (string?)(await Post("bb", ("cmd", "3"), ("uuid", "sire")))["rm"]);
+
+        State.FindDog(2)!.BabyTime = 0;
+        await Post("i", ("cmd", "104"), ("di", "2"));
+
+        var poll = await Poll(since);
+        Assert.Equal(["10130 sire"], Alerts(poll));
+        // A breeding message is alerted only, never kept among the feed's rows.
+        Assert.Equal("10", (string?)poll["msd"]!.AsArray().Single(r => (string?)r!["i"] == "10130")!["t"]);
+        Assert.Empty(Alerts(await Poll(since)));
+        var got = await Post("bb", ("cmd", "3"), ("uuid", "sire"));
+        Assert.Equal(("20035", "Neighbour 35"), ((string?)got["d"]!["i"], WireText.FromBase64((string)got["d"]!["n"]!)));
+        Assert.Equal((1, "3,4", "0,1"), ((int)got["bbd"]!["s"]!, (string?)got["bbd"]!["dt"], (string?)got["bbd"]!["ds"]));
+
+        var named = await Post("bb", ("cmd", "2"), ("name", WireText.Base64("Dot")), ("uuid", "sire"));
+        Assert.Equal("Dot", WireText.FromBase64((string)named["dd"]!["name"]!));
+        Assert.True(State.Dogs.Single(d => d.Name == "Dot") is { IsBoy: true, Kind: 4 });
+        Assert.Equal("1", (string?)(await Post("bb", ("cmd", "2"), ("name", WireText.Base64("Dab")), ("uuid", "sire")))["rm"]);
     }
 
     [Fact]
