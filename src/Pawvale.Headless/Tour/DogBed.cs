@@ -22,9 +22,9 @@ public static class DogBed
 
     /// <summary>
     /// With a bed in the room: the line telling where the dog lies against the bed's point, and whether it lies there
-    /// after climbing on (<paramref name="climbed"/>); none without a bed.
+    /// after climbing on (<paramref name="climbed"/>; null when the dog lay down before it was watched); none without a bed.
     /// </summary>
-    public static (bool InBed, string Said)? Lies(GameData dog, Node dogNode, bool climbed)
+    public static (bool InBed, string Said)? Lies(GameData dog, Node dogNode, bool? climbed)
     {
         if (Shown() is not var (bed, model))
         {
@@ -34,8 +34,9 @@ public static class DogBed
         var point = model.Position + GameUtils.GetBedPos(dog.key);
         var at = dogNode.Position;
         var near = Vector3.Distance(at, point) <= Reach;
-        var said = $"{dog.Name} {(climbed ? "climbed onto" : "did not climb onto")} the {bed.std?.name ?? bed.sId} and lies at {Point(at)}, the bed's point {Point(point)}";
-        return (climbed && near, said);
+        var how = climbed switch { true => "climbed onto", false => "did not climb onto", null => "lay down on" };
+        var said = $"{dog.Name} {how} the {bed.std?.name ?? bed.sId} and lies at {Point(at)}, the bed's point {Point(point)}";
+        return (climbed != false && near, said);
     }
 
     private static string Point(Vector3 p) => string.Create(CultureInfo.InvariantCulture, $"({p.X:0.#}, {p.Y:0.#}, {p.Z:0.#})");
