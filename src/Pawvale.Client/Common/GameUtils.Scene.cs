@@ -368,12 +368,14 @@ public static partial class GameUtils
     }
 
     /// <summary>
-    /// Where the dog (by dog key) goes to sleep: a free bed of the house in a room of its owner, else a point in
-    /// front of the camera; its script keeps the choice.
+    /// Where the dog (by dog key) goes to sleep: in a room of its owner the bed it was given before while that still
+    /// stands (the list of given beds would otherwise keep its own bed from it), else a free bed of the house; else a
+    /// point in front of the camera. Its script keeps the choice.
     /// </summary>
     public static Vector3 GetGotoBedPoint(string name)
     {
-        var bed = PaintMgr.i.GetDataBySub(ItemConstants.PAINT_BED, DogMgr.bedDict);
+        var bed = DogMgr.bedDict.TryGetValue(name, out var own) && Node.IsAlive(PaintMgr.i.GetTf(own.key)) ? own
+            : PaintMgr.i.GetDataBySub(ItemConstants.PAINT_BED, DogMgr.bedDict);
         var dog = DogMgr.i.GetDog(name);
         if (dog is null)
         {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Pawvale.Dog;
 using Pawvale.Dog.Behaviour;
+using Pawvale.Dog.Behaviour.Commands;
 using Pawvale.House;
 using Pawvale.Player;
 using Pawvale.Startup;
@@ -49,12 +50,28 @@ public sealed class LieSick : ITourStep
 
         var key = dog.key;
         player.Say($"{dog.Name} is ill, health {Dec(dog.Health)}/{Dec(GameData.MaxHealth)}, and hungry ({Needs(dog)}): the player lets it go to bed");
-        if (!await player.UntilAsync(() => State(key) == BaseDogScript.SICK, LieDownFrames))
+        // With a bed laid out, the dog climbs onto it on the way to lie sick there.
+        bool? climbed = State(key) == BaseDogScript.SICK ? null : false;
+        bool LiesSick()
+        {
+            climbed |= State(key) == CmdBed.BED;
+            return State(key) == BaseDogScript.SICK;
+        }
+
+        if (!await player.UntilAsync(LiesSick, LieDownFrames))
         {
             return StepOutcome.Failed($"the ill, hungry {dog.Name} did not lie sick ({State(key)})");
         }
 
         player.Say($"{dog.Name} lies sick, the health bar {(SickSleep.Shown(script) is null ? "hidden" : "shown")}");
+        if (DogBed.Lies(dog, script.Node, climbed) is var (inBed, said))
+        {
+            player.Say(said);
+            if (!inBed)
+            {
+                return StepOutcome.Failed(said);
+            }
+        }
         if (await BagPanel.FindAsync(player, item => item.sub == ItemConstants.USE_FOOD && !item.isExpire && item.num > 0) is not var (_, cell)
             || cell.data is not BagItem food)
         {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Pawvale.Dog;
 using Pawvale.Dog.Behaviour;
+using Pawvale.Dog.Behaviour.Commands;
 using Pawvale.Engine.Frames;
 using Pawvale.Social;
 using Pawvale.Startup;
@@ -64,12 +65,30 @@ public sealed class NightSleep : ITourStep
         var reports = Reports(player);
         player.Say($"the phone's clock reads {Clock(now)}; the player leaves {dog.Name} be ({State(dog)})");
         var waited = (int)Math.Ceiling(Math.Max(0, (start - now).TotalSeconds) * FramesPerSecond);
-        if (!await player.UntilAsync(() => InHours(Time.DeviceNow) && State(dog) == CmdData.SLEEP, waited + LieDownFrames))
+        // With a bed laid out, the dog climbs onto it on the way to sleep.
+        var climbed = false;
+        bool SleepsYet()
+        {
+            climbed |= State(dog) == CmdBed.BED;
+            return InHours(Time.DeviceNow) && State(dog) == CmdData.SLEEP;
+        }
+
+        if (!await player.UntilAsync(SleepsYet, waited + LieDownFrames))
         {
             return StepOutcome.Failed($"{dog.Name} did not go to sleep by {Clock(Time.DeviceNow)} ({State(dog)})");
         }
 
         player.Say($"{Clock(Time.DeviceNow)}: {dog.Name} sleeps");
+        var bed = DogBed.Lies(dog, script.Node, climbed);
+        if (bed is var (inBed, said))
+        {
+            player.Say(said);
+            if (!inBed)
+            {
+                return StepOutcome.Failed(said);
+            }
+        }
+
         if (!await player.UntilAsync(() => script.zzzGO is { ActiveInHierarchy: true }, SignFrames))
         {
             return StepOutcome.Failed($"{dog.Name} sleeps without the sleep sign over it");
@@ -102,7 +121,7 @@ public sealed class NightSleep : ITourStep
             return StepOutcome.Failed($"{dog.Name}'s night sleep sent health reports");
         }
 
-        return StepOutcome.Done($"{dog.Name} sleeps at {Clock(Time.DeviceNow)} in the sleep hours {hours}; no health report sent");
+        return StepOutcome.Done($"{dog.Name} sleeps {(bed is null ? "" : "in the bed ")}at {Clock(Time.DeviceNow)} in the sleep hours {hours}; no health report sent");
     }
 
     private static bool InHours(DateTime at) => Constants.sleepStartHour <= at.Hour && at.Hour < Constants.sleepEndHour;

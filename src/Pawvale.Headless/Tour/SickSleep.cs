@@ -1,6 +1,7 @@
 using System.Globalization;
 using Pawvale.Dog;
 using Pawvale.Dog.Behaviour;
+using Pawvale.Dog.Behaviour.Commands;
 using Pawvale.Startup;
 
 namespace Pawvale.Headless.Tour;
@@ -53,7 +54,15 @@ public sealed class SickSleep : ITourStep
         var (starts, ticks, ends) = (player.Watch.Answered(Start), player.Watch.Answered(Tick), player.Watch.Answered(End));
         player.Say($"{dog.Name} is ill, health {Dec(dog.Health)}/{Dec(GameData.MaxHealth)}: the player lets it be");
         var asleep = DataFactory.GetData<CmdData>(key)?.NowState == BaseDogScript.SICK_SLEEP;
-        if (!asleep && !await player.UntilAsync(() => player.Watch.Answered(Start) > starts, LieDownFrames))
+        // With a bed laid out, the dog climbs onto it on the way to its sleep.
+        bool? climbed = asleep ? null : false;
+        bool LiesDown()
+        {
+            climbed |= DataFactory.GetData<CmdData>(key)?.NowState == CmdBed.BED;
+            return player.Watch.Answered(Start) > starts;
+        }
+
+        if (!asleep && !await player.UntilAsync(LiesDown, LieDownFrames))
         {
             return StepOutcome.Failed($"{dog.Name} did not lie down to heal ({DataFactory.GetData<CmdData>(dog.key)?.NowState})");
         }
@@ -66,6 +75,14 @@ public sealed class SickSleep : ITourStep
         }
 
         player.Say($"{dog.Name} sleeps to heal: the bar shows {first:0.##}, health {Dec(dog.Health)}");
+        if (DogBed.Lies(dog, script.Node, climbed) is var (inBed, said))
+        {
+            player.Say(said);
+            if (!inBed)
+            {
+                return StepOutcome.Failed(said);
+            }
+        }
         var seen = ticks;
         while (true)
         {

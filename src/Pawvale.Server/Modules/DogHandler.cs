@@ -73,6 +73,12 @@ public sealed class DogHandler : IModuleHandler
     /// <summary>Health a minute of sick sleep gives.</summary>
     public const int HealthPerMinute = 2;
 
+    /// <summary>
+    /// How early a minute tick may come and still count its minute: the game times its minute from the frame it asked
+    /// for the sleep, which may be a frame before its start is sent.
+    /// </summary>
+    public static readonly TimeSpan TickLeeway = TimeSpan.FromSeconds(1);
+
     /// <summary>The result code of a refused adoption.</summary>
     public const string Refused = "1";
 
@@ -239,11 +245,14 @@ public sealed class DogHandler : IModuleHandler
         return ModuleContext.Reply();
     }
 
-    /// <summary>Whole minutes since the last tick heal; the part of a minute left over counts toward the next.</summary>
+    /// <summary>
+    /// Whole minutes since the last tick heal, within <see cref="TickLeeway"/>; the part of a minute left over counts
+    /// toward the next.
+    /// </summary>
     private static void Heal(DogState dog, DateTime now)
     {
         var since = dog.HealingSince ?? now;
-        var minutes = Math.Max(0, (int)(now - since).TotalMinutes);
+        var minutes = Math.Max(0, (int)(now - since + TickLeeway).TotalMinutes);
         dog.Health = Math.Min(DogState.MaxNeed, dog.Health + (minutes * HealthPerMinute));
         dog.HealingSince = since.AddMinutes(minutes);
     }

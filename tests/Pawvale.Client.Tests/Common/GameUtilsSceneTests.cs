@@ -179,8 +179,8 @@ public sealed class GameUtilsSceneTests : IDisposable
         return dog;
     }
 
-    [Fact]
-    public void Of_two_dogs_in_a_room_with_one_bed_the_first_gets_the_bed_the_second_a_floor_point()
+    /// <summary>The own room, its camera, and one high dog bed laid out in it.</summary>
+    private (BagItem Bed, Node BedTf) OwnRoomWithOneBed()
     {
         DataFactory.MyUserId = "1001";
         _client.Global.IsMyRoom = true;
@@ -191,6 +191,13 @@ public sealed class GameUtilsSceneTests : IDisposable
         var bed = new BagItem { sId = "40c30001", sub = ItemConstants.PAINT_BED, idx = "0" };
         var bedTf = new Node(bed.key) { Position = new Vector3(100f, 0f, 40f) };
         PaintMgr.i.SetData(bedTf, bed);
+        return (bed, bedTf);
+    }
+
+    [Fact]
+    public void Of_two_dogs_in_a_room_with_one_bed_the_first_gets_the_bed_the_second_a_floor_point()
+    {
+        var (bed, bedTf) = OwnRoomWithOneBed();
         var first = PlaceDog("1001_1").GetComponent<BaseDogScript>()!;
         var second = PlaceDog("1001_2").GetComponent<BaseDogScript>()!;
 
@@ -205,6 +212,23 @@ public sealed class GameUtilsSceneTests : IDisposable
         Assert.Equal(floor, second.bedPos);
         Assert.Equal(Vector3.Zero, GameUtils.GetGotoBedPoint("1001_9"));
         Assert.Equal(new Vector3(0f, 0f, -180f), GameUtils.GetGoBackPoint());
+    }
+
+    [Fact]
+    public void A_dog_going_to_bed_again_gets_back_the_bed_it_was_given_not_a_floor_point_beside_its_empty_bed()
+    {
+        var (bed, bedTf) = OwnRoomWithOneBed();
+        var first = PlaceDog("1001_1").GetComponent<BaseDogScript>()!;
+        var second = PlaceDog("1001_2").GetComponent<BaseDogScript>()!;
+        GameUtils.GetGotoBedPoint("1001_1");
+
+        // Up again (fed, or the night over), the first dog goes back to its own bed; the other still finds none free.
+        Assert.Equal(new Vector3(100f, 0f, 40f), GameUtils.GetGotoBedPoint("1001_1"));
+        Assert.Same(bedTf, first.bedTf);
+        Assert.Equal(new Vector3(95f, 10f, 60f), first.bedPos);
+        Assert.Same(bed, Assert.Single(DogMgr.bedDict).Value);
+        GameUtils.GetGotoBedPoint("1001_2");
+        Assert.Null(second.bedTf);
     }
 
     [Fact]

@@ -12,17 +12,7 @@ public sealed partial class RunnerTests
     {
         // The whole tour: the dog the server kept is still at level 1 on the visits, where the interaction menu is not
         // yet open to it.
-        var (run, _) = await RunAsync(new RunnerOptions { DeviceStart = Daytime }, s =>
-        {
-            PastTheGuide(s);
-            // The first dog, kept by the server before the entry: a little ill, its hunger below good (a meal fills it)
-            // and its other needs full.
-            s.State.Dogs.Add(new DogState
-            {
-                DogId = 1, Name = "Bella", Kind = 2, IsBoy = false, Health = DogState.MaxNeed - DogHandler.HealthPerMinute,
-                Hunger = 50, Water = DogHandler.NeedMax(1, 1), Clean = DogHandler.NeedMax(2, 1), Joy = DogHandler.MaxJoy,
-            });
-        });
+        var (run, _) = await RunAsync(new RunnerOptions { DeviceStart = Daytime }, IllHungryDog);
 
         Assert.True(run.Code == 0, run.Error + run.Output);
         InOrder(run.Output,
@@ -65,5 +55,40 @@ public sealed partial class RunnerTests
             "step give the bag's medicine to an ill dog: done: Bella healed: health 98 → 100; Bella stands, the bar gone",
         ]);
         Assert.Equal(0, server!.State.IllnessAtCheck);
+    }
+
+    [Fact]
+    public async Task An_ill_hungry_dog_in_a_room_with_a_dog_bed_lies_sick_and_sleeps_to_health_in_it()
+    {
+        var (run, _) = await RunAsync(new RunnerOptions { Frames = 4600 + BedFrames, DeviceStart = Daytime }, s =>
+        {
+            IllHungryDog(s);
+            s.State.Bag.Add(new BagEntry { ItemId = DogBedItem, Index = "0", Count = 1, Place = DogBedPlace, Floor = 1 });
+        });
+
+        Assert.True(run.Code == 0, run.Error + run.Output);
+        InOrder(run.Output,
+        [
+            "dog Bella: gotobed", "dog Bella: cmd_bed", "dog Bella: sick", "Bella lies sick, the health bar hidden",
+            "Bella lay down on the Dog bed and lies at (", "Bella ate: hunger 50 → 100/100", "dog Bella: sickSleep",
+            "Bella sleeps to heal (sickSleep)", "step feed an ill dog that lies sick, so that it sleeps to heal: done",
+            "Bella sleeps to heal: the bar shows 0.98", "Bella lay down on the Dog bed and lies at (",
+            "step let an ill dog sleep to health: done: Bella healed to 100",
+        ]);
+        Assert.DoesNotContain("cmd_bed refused", run.Output, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// The first dog, kept by the server before the entry: a little ill, its hunger below good (a meal fills it) and
+    /// its other needs full.
+    /// </summary>
+    private static void IllHungryDog(LocalGameServer s)
+    {
+        PastTheGuide(s);
+        s.State.Dogs.Add(new DogState
+        {
+            DogId = 1, Name = "Bella", Kind = 2, IsBoy = false, Health = DogState.MaxNeed - DogHandler.HealthPerMinute,
+            Hunger = 50, Water = DogHandler.NeedMax(1, 1), Clean = DogHandler.NeedMax(2, 1), Joy = DogHandler.MaxJoy,
+        });
     }
 }

@@ -168,7 +168,7 @@ public sealed class DogModuleTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task SickSleepHealsTwoAWholeMinuteSinceItsStartOrTheLastTickUpToFull()
+    public async Task SickSleepHealsTwoAWholeMinuteSinceItsStartOrTheLastTickUpToFullATickAFrameShortOfItsMinuteNotLeftUnhealed()
     {
         var clock = new SteppingClock(new DateTimeOffset(2026, 12, 18, 3, 0, 0, TimeSpan.Zero));
         await using var fixture = await LocalServerFixture.StartAsync(new LocalServerOptions { Clock = clock });
@@ -184,6 +184,14 @@ public sealed class DogModuleTests : IAsyncLifetime
         clock.Now += TimeSpan.FromMinutes(10);
         Assert.Equal(100, await Health("10"));
         Assert.Equal(100, await Health("11"));
+
+        // The game counts its minute from the frame before its start reached the server: that tick is a minute's.
+        fixture.Server.State.FindDog(2)!.Health = 90;
+        Assert.Equal(90, await Health("9"));
+        clock.Now += TimeSpan.FromMinutes(1) - TimeSpan.FromMilliseconds(34);
+        Assert.Equal(92, await Health("10"));
+        clock.Now += TimeSpan.FromMinutes(1);
+        Assert.Equal(94, await Health("10"));
     }
 
     /// <summary>The need report "3": the need stored within the dog's level band, the item used counted down.</summary>
