@@ -19,19 +19,9 @@ public sealed class IllDogMedicine : ITourStep
 
     public async Task<StepOutcome> PlayAsync(TourPlayer player)
     {
-        if (!player.InGame)
+        if (SickSleep.IllDogInOwnRoom(player, out var dog, out var script) is { } skipped)
         {
-            return StepOutcome.Skipped("the game was not entered");
-        }
-
-        if (Global.i is not { loc: Locale.Room, IsMyRoom: true })
-        {
-            return StepOutcome.Skipped("the player is not in the own room");
-        }
-
-        if (SendDog.OwnDogInRoom(d => d.IsSick) is not { } dog || DogMgr.i.GetDogScript(dog.key) is not { } script)
-        {
-            return StepOutcome.Skipped("no own dog in the room is ill");
+            return skipped;
         }
 
         var key = dog.key;

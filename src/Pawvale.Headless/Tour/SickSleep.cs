@@ -29,19 +29,9 @@ public sealed class SickSleep : ITourStep
 
     public async Task<StepOutcome> PlayAsync(TourPlayer player)
     {
-        if (!player.InGame)
+        if (IllDogInOwnRoom(player, out var dog, out var script) is { } skipped)
         {
-            return StepOutcome.Skipped("the game was not entered");
-        }
-
-        if (Global.i is not { loc: Locale.Room, IsMyRoom: true })
-        {
-            return StepOutcome.Skipped("the player is not in the own room");
-        }
-
-        if (SendDog.OwnDogInRoom(d => d.IsSick) is not { } dog || DogMgr.i.GetDogScript(dog.key) is not { } script)
-        {
-            return StepOutcome.Skipped("no own dog in the room is ill");
+            return skipped;
         }
 
         // Lying sick, it sleeps to heal only once its needs are good again, which letting it be does not bring.
@@ -127,6 +117,30 @@ public sealed class SickSleep : ITourStep
         }
 
         return StepOutcome.Done($"{dog.Name} healed to {Dec(dog.Health)} in {seen - ticks} reports");
+    }
+
+    /// <summary>The own ill dog in the own room and its script, or why a step about it skips.</summary>
+    internal static StepOutcome? IllDogInOwnRoom(TourPlayer player, out GameData dog, out BaseDogScript script)
+    {
+        dog = null!;
+        script = null!;
+        if (!player.InGame)
+        {
+            return StepOutcome.Skipped("the game was not entered");
+        }
+
+        if (Global.i is not { loc: Locale.Room, IsMyRoom: true })
+        {
+            return StepOutcome.Skipped("the player is not in the own room");
+        }
+
+        if (SendDog.OwnDogInRoom(d => d.IsSick) is not { } ill || DogMgr.i.GetDogScript(ill.key) is not { } shown)
+        {
+            return StepOutcome.Skipped("no own dog in the room is ill");
+        }
+
+        (dog, script) = (ill, shown);
+        return null;
     }
 
     /// <summary>The dog's record now: a reply may have replaced the one the step began with.</summary>
