@@ -232,6 +232,23 @@ public sealed class GameUtilsSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_dog_whose_given_bed_was_packed_away_takes_a_free_bed_not_the_floor_by_its_old_one()
+    {
+        var (bed, _) = OwnRoomWithOneBed();
+        var dog = PlaceDog("1001_1").GetComponent<BaseDogScript>()!;
+        GameUtils.GetGotoBedPoint("1001_1");
+        PaintMgr.i.PackItem(new List<BagItem> { bed });
+        var low = new BagItem { sId = "40c10002", sub = ItemConstants.PAINT_BED, idx = "0" };
+        var lowTf = new Node(low.key) { Position = new Vector3(-60f, 0f, 80f) };
+        PaintMgr.i.SetData(lowTf, low);
+
+        Assert.Equal(new Vector3(-60f, 0f, 80f), GameUtils.GetGotoBedPoint("1001_1"));
+        Assert.Same(lowTf, dog.bedTf);
+        Assert.Equal(new Vector3(-65f, 3f, 100f), dog.bedPos);
+        Assert.Same(low, Assert.Single(DogMgr.bedDict).Value);
+    }
+
+    [Fact]
     public void Rays_from_the_active_camera_find_the_object_under_a_screen_point()
     {
         var cam = new Node("roomCam") { Position = new Vector3(0f, 0f, -10f) };
