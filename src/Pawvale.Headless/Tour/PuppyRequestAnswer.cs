@@ -1,3 +1,4 @@
+using Pawvale.Dog;
 using Pawvale.Dog.Behaviour;
 using Pawvale.Player;
 using Pawvale.Social;
@@ -9,11 +10,12 @@ namespace Pawvale.Headless.Tour;
 
 /// <summary>
 /// After a move into a new plot this session, a married friend whose dog and the player's are of the other sex and
-/// expect nothing asks for their puppies: his question comes with a poll and names him. The player refuses ("i" "102") when the
-/// pair's dogs are of the other sex and married, as the mating step after asks for them himself (his own request
-/// chooses the side of the first pup); else he accepts ("i" "101"). Done when the server took the answer, the question
-/// is gone, no alert came with the reply and the pair, as the client holds it, keeps the breeding state the message
-/// carried (neither reply carries one). No question in two polls ends skipped.
+/// expect nothing asks for their puppies: his question comes with a poll and names him. The player refuses ("i" "102")
+/// when the pair's dogs are of the other sex, married and his own dog expects nothing, as the mating step after asks
+/// for them himself (his own request chooses the side of the first pup); else he accepts ("i" "101"): where his dog
+/// already expects puppies, the friend's yes opens the mating screen as his own request would. Done when the server
+/// took the answer, the question is gone, no alert came with the reply and the pair, as the client holds it, keeps
+/// the breeding state the message carried (neither reply carries one). No question in two polls ends skipped.
 /// </summary>
 public sealed class PuppyRequestAnswer : ITourStep
 {
@@ -58,7 +60,8 @@ public sealed class PuppyRequestAnswer : ITourStep
             ? InterMng.Instance.GetInterData(DataFactory.MyUserId, own, pair[0], his)
             : null;
         player.Say($"the question reads: {asked} (his dog {p.ElementAtOrDefault(1)}, own dog {p.ElementAtOrDefault(2)}, breeding state {p.ElementAtOrDefault(3)}; the pair holds {record?.baby})");
-        var accept = record is null || record.SameSex || record.opt != IC.OPT_ACCEPT_QH;
+        var expecting = record is not null && DataFactory.MyUserData?.GetGameData(record.dogId, false) is { babyTime: <= GameData.BABY_ALL_MIN_VAL };
+        var accept = record is null || record.SameSex || record.opt != IC.OPT_ACCEPT_QH || expecting;
         var answer = accept ? AcceptCode : RefuseCode;
         var answered = player.Watch.Answered(answer);
         var alerts = player.Watch.Alerts.Count;
@@ -83,7 +86,7 @@ public sealed class PuppyRequestAnswer : ITourStep
         player.Say($"the player {(accept ? "accepts" : "refuses")}: {player.Watch.LastStep}; the question is {(gone ? "gone" : "still shown")}; "
             + $"{(told ? "no alert came" : $"alert {player.Watch.Alerts[^1]}")}; the pair holds breeding state {record?.baby}");
         return player.Watch.ResultCode(answer) == "0" && gone && told && kept && carried > 0 && asked.Contains(p.ElementAtOrDefault(0) ?? "\n", StringComparison.Ordinal)
-            ? StepOutcome.Done($"{p[0]} asked for puppies of {record!.tDogName} and the player's dog; the player {(accept ? "accepted" : "refused, to ask himself")}, and the pair keeps the state {carried} the request carried")
+            ? StepOutcome.Done($"{p[0]} asked for puppies of {record!.tDogName} and the player's dog; the player {(accept ? expecting ? "accepted, as his dog already expects puppies" : "accepted" : "refused, to ask himself")}, and the pair keeps the state {carried} the request carried")
             : StepOutcome.Failed($"the question \"{asked}\" was answered with {answer} {player.Watch.ResultCode(answer)}; the pair holds {record?.baby}, the request carried {carried}");
     }
 
