@@ -453,6 +453,13 @@ public sealed class PlayerState
     public string? HandOverTaker { get; set; }
 
     /// <summary>
+    /// The married friend who asks for puppies when the player moves into a plot ("u" "14"): his "10121" waits for the
+    /// next poll. None asks nothing (and is not written).
+    /// </summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string? PuppyAsker { get; set; }
+
+    /// <summary>
     /// The health the dog asked about loses when the next illness check ("d" "12") finds it fallen ill, once: the
     /// server stands in with it for its own judgement. 0 finds every dog as it is (and is not written).
     /// </summary>

@@ -303,6 +303,9 @@ public static class SampleWorld
         // He also types the code of a dog the player hands over.
         state.HandOverTaker = OtherFriend;
 
+        // And, once moved in, he asks for puppies of his dog and the main dog.
+        state.PuppyAsker = OtherFriend;
+
         // His door is open to the player, and the main dog is married to his dog (a boy): friends above the first
         // level may foster each other's dogs, and he agrees at once when asked for puppies.
         state.BlacklistedBy.Remove(OtherFriend);

@@ -140,6 +140,7 @@ public static class TourSteps
         new PackFurnitureBack(),
         new DownloadedFurniture(),
         new MoveIntoPlot(),
+        new PuppyRequestAnswer(),
         new DogArrows(),
         new DogAlone(),
         new MateFriendDog(),

@@ -12,7 +12,8 @@ namespace Pawvale.Server.Modules;
 /// row, a dog that is not the player's or too little power answers "rm" "1" and changes nothing. "100" asks the pair
 /// for pups; a pair whose other owner agrees at once is accepted there, and his acceptance "10122" waits in the
 /// player's box for the next poll. "104" (a due mother's birth) also lets a friend tell his litter by the player's
-/// dog (<see cref="PlayerState.PartnerLitter"/>) with the next poll. Other commands are acknowledged.
+/// dog (<see cref="PlayerState.PartnerLitter"/>) with the next poll. A married friend's own request "10121" comes
+/// with the poll after a move into a plot (<see cref="PlayerState.PuppyAsker"/>). Other commands are acknowledged.
 /// </summary>
 public sealed class InterHandler : IModuleHandler
 {
@@ -29,10 +30,11 @@ public sealed class InterHandler : IModuleHandler
     public const string CmdBabyNoResult = "105";
     public const string CmdBabyAddRate = "106";
 
-    /// <summary>Breeding states: none, asked by this side (first pup there, here), accepted (6, 7), pregnant (8, 9).</summary>
+    /// <summary>Breeding states: none, asked by this side (first pup there, here), asked by the other side, accepted (6, 7), pregnant (8, 9).</summary>
     public const int BabyNone = 1;
     public const int BabyAskedThere = 2;
     public const int BabyAskedHere = 3;
+    public const int BabyAskedByOther = 4;
     public const int BabyAccepted = 6;
     public const int BabyAcceptedHere = 7;
     public const int BabyHave = 8;
@@ -56,6 +58,9 @@ public sealed class InterHandler : IModuleHandler
     public const string TriesUsed = "6";
 
     public const string Refused = "1";
+
+    /// <summary>The pushed message that the other owner asks for puppies.</summary>
+    public const string PuppiesAskedMsgId = "10121";
 
     /// <summary>The pushed message that the other owner accepted a breeding request.</summary>
     public const string BabyAcceptedMsgId = "10122";
@@ -204,6 +209,33 @@ public sealed class InterHandler : IModuleHandler
             From = pair.OtherUserId,
             Kind = MessageBoxHandler.KindAlert,
             MsgId = BabyAcceptedMsgId,
+            Params = string.Join('|', pair.OtherNickName, Text(pair.OtherDogId), Text(pair.DogId), Text(pair.Baby)),
+            Created = context.Now,
+        });
+    }
+
+    /// <summary>
+    /// The married friend who asks for puppies (<see cref="PlayerState.PuppyAsker"/>) asks for those of his dog and the
+    /// main dog when they are of the other sex and expect nothing: the pair is asked by his side (4), and his "10121"
+    /// (his name, his dog, the player's dog, the state) waits in the box for the next poll. "101" then accepts it (6),
+    /// "102" refuses it (1).
+    /// </summary>
+    internal static void PuppiesAsked(ModuleContext context)
+    {
+        var state = context.State;
+        if (state.PuppyAsker is not { } friend || state.FindDog(state.MainDogId) is not { } dog
+            || state.Relationships.Find(r => r.Known && r.OtherUserId == friend && r.DogId == dog.DogId && r.Opt == Married
+                && r.Baby == BabyNone && (r.OtherDogSex == "1") != dog.IsBoy) is not { } pair)
+        {
+            return;
+        }
+
+        pair.Baby = BabyAskedByOther;
+        (state.MessageBox ??= MessageBoxHandler.Seed(state, context.Now)).Add(new BoxMessage
+        {
+            From = pair.OtherUserId,
+            Kind = MessageBoxHandler.KindBaby,
+            MsgId = PuppiesAskedMsgId,
             Params = string.Join('|', pair.OtherNickName, Text(pair.OtherDogId), Text(pair.DogId), Text(pair.Baby)),
             Created = context.Now,
         });

@@ -51,6 +51,7 @@ public sealed partial class NeighbourHandler
         }
 
         state.Plot = plot;
+        InterHandler.PuppiesAsked(context);
         var reply = ModuleContext.Reply();
         reply["d"] = ParkStreet.Player(state, plot, context.Now);
         reply["md"] = ReplyBlocks.Money(state);

@@ -95,6 +95,32 @@ public sealed class BreedingModuleTests : IAsyncLifetime
         Assert.NotNull(State.FindDog(2));
     }
 
+    [Theory]
+    [InlineData(true, false, 1, "102", 1)]
+    [InlineData(true, false, 1, "101", 6)]
+    [InlineData(true, true, 1, null, 0)]
+    [InlineData(true, false, 9, null, 0)]
+    [InlineData(false, false, 1, null, 0)]
+    public async Task A_married_friend_asks_for_puppies_after_a_move_only_for_a_pair_of_the_other_sex_expecting_nothing_once(
+        bool asker, bool sameSex, int baby, string? answer, int answered)
+    {
+        (State.PuppyAsker, State.MainDogId, Pair.Opt, Pair.Baby, Pair.OtherNickName) = (asker ? Pair.OtherUserId : null, 2, "7", baby, "Neighbour 2");
+        State.FindDog(2)!.IsBoy = sameSex;
+        const string since = "2000-01-01 00:00:00";
+
+        Assert.Equal("0", (string?)(await Post("u", ("cmd", "14"), ("i", "42"), ("lt", "1")))["rm"]);
+
+        var asks = asker && !sameSex && baby == 1;
+        Assert.Equal(asks ? ["10121 Neighbour 2|1|2|4"] : [], Alerts(await Poll(since)));
+        Assert.Empty(Alerts(await Poll(since)));
+        Assert.Equal(asks ? 4 : baby, Pair.Baby);
+        if (asks)
+        {
+            var reply = await Post("i", ("cmd", answer!), ("tu", Pair.OtherUserId), ("di", "2"), ("tdi", "1"));
+            Assert.Equal(("0", answered), ((string?)reply["rm"], Pair.Baby));
+        }
+    }
+
     private Task<JsonObject> Poll(string since)
         => ServerHttp.PostJsonAsync(_http, Server.MsgUrl, [("m", "m"), ("cmd", "2"), ("t", "5"), ("gt", "2"), ("u", "10001"), ("st", since)]);
 
