@@ -40,15 +40,18 @@ public sealed class PackFurnitureBack : ITourStep
         }
 
         // A piece on the floor grid that a finger can reach above the panel's strip.
-        var pieces = PaintMgr.i.items.Values
+        var standing = PaintMgr.i.items.Values
             .Where(i => !i.isExpire && (i.std?.h ?? -1) >= 0 && i.sub is not (ItemConstants.PAINT_PIC or ItemConstants.PAINT_TOY or ItemConstants.PAINT_TV_WALL))
-            .Select(i => (Item: i, At: PaintMgr.i.GetTf(i.key) is { } tf ? player.TouchPoint(tf) : null))
-            .Where(p => p.At is { Y: > CatShopUI.StripTop })
+            .Select(i => (Item: i, Model: PaintMgr.i.GetTf(i.key)))
+            .Where(p => p.Model is not null)
             .ToList();
-        if (pieces.Count == 0)
+        List<(BagItem Item, Vector2? At)> pieces = [];
+        // A dog that stands before a piece walks on: the player waits for it.
+        if (!await player.UntilAsync(() => (pieces = [.. standing.Select(p => (p.Item, player.ReachPoint(p.Model!))).Where(p => p.Item2 is { Y: > CatShopUI.StripTop })]).Count > 0, WaitFrames))
         {
             await BagPanel.CloseAsync(player);
-            return StepOutcome.Skipped("no furniture of the room is within the finger's reach");
+            return StepOutcome.Skipped("no furniture of the room is within the finger's reach"
+                + string.Concat(standing.Take(3).Select(p => $"; the {p.Item.std?.name}: {player.CoverOf(p.Model!)}")));
         }
 
         var (piece, at) = (pieces[0].Item, pieces[0].At!.Value);
