@@ -59,18 +59,17 @@ public sealed class CleanDropping : ITourStep
             return StepOutcome.Failed($"the room shows {lying.Count} droppings where the server's lists told {told}");
         }
 
-        (Shit? Dropping, Vector2? At) reach = default;
-        bool Reached() => (reach = lying.Select(s => (s, player.ReachPoint(s.Node))).FirstOrDefault(p => p.Item2 is not null)).At is not null;
+        (Shit? Dropping, Vector2? At) reach = lying.Select(s => (s, Reach.OpenPart(player, s.Node))).FirstOrDefault(p => p.Item2 is not null);
         var panned = 0f;
-        if (!Reached())
+        if (reach.At is null)
         {
-            // Out of view the player pans the room to it; a dog that stands before it walks on.
-            panned = await RoomPan.ToAsync(player, () => lying[0].Node.Position);
-            await player.UntilAsync(Reached, WaitFrames);
+            // None in reach: the player pans the room to one, or calls away the dog that stands before it.
+            (reach.At, panned) = await Reach.PointAsync(player, lying[0].Node);
+            reach.Dropping = lying[0];
         }
 
         var outcome = reach is { Dropping: { } dropping, At: { } from } ? await CleanAsync(player, menu, lying, dropping, from, lists)
-            : StepOutcome.Skipped($"none of the {lying.Count} droppings in the room is within the finger's reach: {player.CoverOf(lying[0].Node)}");
+            : StepOutcome.Skipped($"none of the {lying.Count} droppings in the room is within the finger's reach: {Reach.CoverOf(player, lying[0].Node)}");
         await RoomPan.DragAsync(player, -panned);
         return outcome;
     }

@@ -67,7 +67,7 @@ public sealed partial class HolidayTree : ITourStep
 
         player.Say("the player shakes the " + tree.std?.name);
         var (asked, alerts, candies, fallen) = (player.Watch.Answered(Shake), player.Watch.Alerts.Count, ChildrenActivityMgr.i.candyNum, Candies(player).Count);
-        await player.TapAsync(player.ReachPoint(button)!.Value);
+        await player.TapAsync(Reach.OpenPart(player, button)!.Value);
         if (!await player.UntilAsync(() => player.Watch.Answered(Shake) > asked || MsgConfirmUI.i is { IsAct: true }, WaitFrames))
         {
             return StepOutcome.Failed($"the shake was not answered ({player.Watch.LastStep})");
@@ -100,7 +100,7 @@ public sealed partial class HolidayTree : ITourStep
 
         player.Say("the player collects from the tree");
         var (asked, fallen) = (player.Watch.Answered(Collect), Candies(player).Count);
-        await player.TapAsync(player.ReachPoint(button)!.Value);
+        await player.TapAsync(Reach.OpenPart(player, button)!.Value);
         if (!await player.UntilAsync(() => player.Watch.Answered(Collect) > asked && MsgConfirmUI.i is { IsAct: true }, WaitFrames))
         {
             return StepOutcome.Failed($"the collect was not answered with its alert ({player.Watch.LastStep})");
@@ -124,9 +124,9 @@ public sealed partial class HolidayTree : ITourStep
     private static async Task<StepOutcome?> OpenAsync(TourPlayer player, Node model, Node button)
     {
         Vector2? at = null;
-        if (!await player.UntilAsync(() => (at = player.ReachPoint(model)) is not null, WaitFrames))
+        if (!await player.UntilAsync(() => (at = Reach.OpenPart(player, model)) is not null, WaitFrames))
         {
-            return StepOutcome.Skipped($"the holiday tree is out of the finger's reach: {player.CoverOf(model)}");
+            return StepOutcome.Skipped($"the holiday tree is out of the finger's reach: {Reach.CoverOf(player, model)}");
         }
 
         await player.TapAsync(at!.Value);
@@ -136,8 +136,8 @@ public sealed partial class HolidayTree : ITourStep
         }
 
         // A dog that walks before the button moves on: the player waits for it.
-        return await player.UntilAsync(() => player.ReachPoint(button) is not null, WaitFrames) ? null
-            : StepOutcome.Skipped($"the tree's {button.Name} is out of the finger's reach: {player.CoverOf(button)}");
+        return await player.UntilAsync(() => Reach.OpenPart(player, button) is not null, WaitFrames) ? null
+            : StepOutcome.Skipped($"the tree's {button.Name} is out of the finger's reach: {Reach.CoverOf(player, button)}");
     }
 
     /// <summary>The player taps the candies lying in the room; each flies off to the screen's edge.</summary>
@@ -149,7 +149,7 @@ public sealed partial class HolidayTree : ITourStep
         {
             foreach (var candy in lying.Where(Waiting))
             {
-                if (player.ReachPoint(candy.Node) is { } at)
+                if (Reach.OpenPart(player, candy.Node) is { } at)
                 {
                     await player.TapAsync(at);
                     await player.WaitAsync(FingerManager.DoubleTapSeconds);

@@ -83,9 +83,9 @@ public sealed class WashDog : ITourStep
         // The finger must find the soap itself, not a dog in front of it: the player waits for a dog before it to walk
         // on, or takes the soap by an edge that lies open.
         Vector2? soapAt = null;
-        if (!await player.UntilAsync(() => (soapAt = player.ReachPoint(tool!.Node)) is not null, CoverFrames))
+        if (!await player.UntilAsync(() => (soapAt = Reach.OpenPart(player, tool!.Node)) is not null, CoverFrames))
         {
-            return StepOutcome.Skipped($"the soap fell where the finger cannot reach it: {player.CoverOf(tool!.Node)}");
+            return StepOutcome.Skipped($"the soap fell where the finger cannot reach it: {Reach.CoverOf(player, tool!.Node)}");
         }
 
         // The player watches the dog, which may walk on, and steers the soap to a part of its body that lies open to
