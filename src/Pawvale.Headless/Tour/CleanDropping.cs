@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pawvale.Dog.Behaviour;
 using Pawvale.House;
 using Pawvale.Startup;
@@ -58,12 +59,23 @@ public sealed class CleanDropping : ITourStep
             return StepOutcome.Failed($"the room shows {lying.Count} droppings where the server's lists told {told}");
         }
 
-        var reach = lying.Select(s => (Dropping: s, At: player.TouchPoint(s.Node))).FirstOrDefault(p => p.At is not null);
-        if (reach.At is not { } from)
+        (Shit? Dropping, Vector2? At) reach = lying.Select(s => (s, Reach.OpenPart(player, s.Node))).FirstOrDefault(p => p.Item2 is not null);
+        var panned = 0f;
+        if (reach.At is null)
         {
-            return StepOutcome.Skipped($"none of the {lying.Count} droppings in the room is within the finger's reach");
+            // None in reach: the player pans the room to one, or calls away the dog that stands before it.
+            (reach.At, panned) = await Reach.PointAsync(player, lying[0].Node);
+            reach.Dropping = lying[0];
         }
 
+        var outcome = reach is { Dropping: { } dropping, At: { } from } ? await CleanAsync(player, menu, lying, dropping, from, lists)
+            : StepOutcome.Skipped($"none of the {lying.Count} droppings in the room is within the finger's reach: {Reach.CoverOf(player, lying[0].Node)}");
+        await RoomPan.DragAsync(player, -panned);
+        return outcome;
+    }
+
+    private static async Task<StepOutcome> CleanAsync(TourPlayer player, RMenuUi menu, List<Shit> lying, Shit dropping, Vector2 from, string lists)
+    {
         if (menu.dustCCC is not { } box)
         {
             return StepOutcome.Failed("the corner menu has no dust box");
@@ -71,7 +83,6 @@ public sealed class CleanDropping : ITourStep
 
         var screen = Engine.Device.Screen.Current;
         var to = box.GetScreenRect(screen.Width, screen.Height).Center;
-        var dropping = reach.Dropping;
         player.Say($"the player drags one of the {lying.Count} droppings into the dust box");
         var cleans = player.Watch.Answered(Clean);
         // The box shows only once the menu has folded: the finger rests over it a while before it lets go.

@@ -88,7 +88,7 @@ public sealed class CollectMoneyItem : ITourStep
         await player.UntilAsync(() => fallen.All(c => c.IsDestroyed), WaitFrames);
         if (fallen.Count(c => !c.IsDestroyed) is var left and > 0)
         {
-            player.Say($"{left} of {fallen.Count} coins were out of reach");
+            player.Say($"{left} of {fallen.Count} coins were out of reach: " + string.Join("; ", fallen.Where(c => !c.IsDestroyed).Select(c => Reach.CoverOf(player, c.Node))));
         }
 
         // The coins taken up by the player's taps: a poll's money block may take the player's figure back until the batch is reported.

@@ -175,7 +175,7 @@ public static class GuideTasks
             await player.UntilAsync(() => menu.isFold, BagPanel.WaitFrames);
         }
 
-        if (await ReachAsync(player, item) is not { } from)
+        if ((await Reach.PointAsync(player, item)).At is not { } from)
         {
             return StepOutcome.Failed($"the {what} lies where the finger cannot reach it");
         }
@@ -184,72 +184,6 @@ public static class GuideTasks
         var to = box.GetScreenRect(screen.Width, screen.Height).Center;
         player.Say($"the player drags the {what} onto the pack box");
         await player.DragAsync(from, to, DragFrames);
-        return null;
-    }
-
-    /// <summary>Tries the player makes to bring a resting toy within the finger's reach.</summary>
-    public const int ReachRounds = 10;
-
-    /// <summary>
-    /// A screen point where the finger reaches the resting object: past the screen's edge the player drags the room to
-    /// it, behind a dog he calls the dog away; none when it stays out of reach.
-    /// </summary>
-    private static async Task<Vector2?> ReachAsync(TourPlayer player, Node target)
-    {
-        for (var round = 0; round < ReachRounds; round++)
-        {
-            if (OpenPart(player, target) is { } at)
-            {
-                return at;
-            }
-
-            if (player.OpenScreenPoint(target.Position) is null)
-            {
-                await RoomPan.ToAsync(player, () => target.Position);
-            }
-            else
-            {
-                await CallAwayAsync(player, target);
-            }
-        }
-
-        return null;
-    }
-
-    /// <summary>A dog stands before the toy: the player double-taps open ground on the screen's other side, which calls the dog there.</summary>
-    private static async Task CallAwayAsync(TourPlayer player, Node target)
-    {
-        var screen = player.Host.Get<Engine.Device.Screen>();
-        var x = Pawvale.Common.GameUtils.WorldToScreenPoint(target.Position).X < screen.Width / 2f ? screen.Width * 0.75f : screen.Width * 0.25f;
-        var ground = new Vector2(x, screen.Height / 2f);
-        if (Global.i?.actGuiLayer?.HitTest(ground) is null && !player.Host.Get<Engine.Widgets.UiEvents>().IsOverUi(ground))
-        {
-            player.Say("the player calls the dog away from the toy");
-            await player.TapAsync(ground);
-            await player.WaitAsync(DoubleTapGround.PauseBetweenTaps);
-            await player.TapAsync(ground);
-        }
-
-        await player.WaitAsync(DogCard.HiddenWait);
-    }
-
-    /// <summary>Shares of a collider's box the finger may aim at, from its middle: the speech frame may cover some.</summary>
-    public static readonly IReadOnlyList<Vector3> Spots =
-        [.. from y in new[] { 0f, 0.3f, -0.3f } from x in new[] { 0f, -0.3f, 0.3f, -0.45f, 0.45f } select new Vector3(x, y, 0f)];
-
-    /// <summary>A screen point where the finger touches the object itself, trying spots of its box; none when all are covered.</summary>
-    private static Vector2? OpenPart(TourPlayer player, Node target)
-    {
-        var box = target.GetComponentsInChildren<Collider>().FirstOrDefault(c => c.IsLive)?.Bounds;
-        foreach (var share in box is { } b ? Spots : [Vector3.Zero])
-        {
-            var world = box is { } at ? at.Center + (at.Size * share) : target.Position;
-            if (player.TouchPoint(target, world) is { } point)
-            {
-                return point;
-            }
-        }
-
         return null;
     }
 
@@ -337,14 +271,14 @@ public static class GuideTasks
             return StepOutcome.Failed("the ball did not come to rest");
         }
 
-        if (await ReachAsync(player, ball.Node) is not { } at)
+        if ((await Reach.PointAsync(player, ball.Node)).At is not { } at)
         {
             return StepOutcome.Failed("the ball came to rest where the finger cannot reach it");
         }
 
         player.Say($"the player double-taps the ball{(GuideUI.i?.ShownDes is { } des ? ": " + des.Replace('\n', ' ') : string.Empty)}");
         await player.TapAsync(at);
-        await player.TapAsync(OpenPart(player, ball.Node) ?? at);
+        await player.TapAsync(Reach.OpenPart(player, ball.Node) ?? at);
         return null;
     }
 
@@ -366,7 +300,7 @@ public static class GuideTasks
             // Once the play counts what the task still needs, the player lets the ball fall.
             if (returning && !back && !ball.isClick && apart && ball.playCnt < needed)
             {
-                if (OpenPart(player, ball.Node) is { } at)
+                if (Reach.OpenPart(player, ball.Node) is { } at)
                 {
                     lastTap = player.Host.Time.Elapsed;
                     await player.TapAsync(at);

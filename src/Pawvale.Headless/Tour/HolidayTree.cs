@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text.RegularExpressions;
 using Pawvale.Engine.Scene;
 using Pawvale.Events;
@@ -66,7 +67,7 @@ public sealed partial class HolidayTree : ITourStep
 
         player.Say("the player shakes the " + tree.std?.name);
         var (asked, alerts, candies, fallen) = (player.Watch.Answered(Shake), player.Watch.Alerts.Count, ChildrenActivityMgr.i.candyNum, Candies(player).Count);
-        await player.TapAsync(player.TouchPoint(button)!.Value);
+        await player.TapAsync(Reach.OpenPart(player, button)!.Value);
         if (!await player.UntilAsync(() => player.Watch.Answered(Shake) > asked || MsgConfirmUI.i is { IsAct: true }, WaitFrames))
         {
             return StepOutcome.Failed($"the shake was not answered ({player.Watch.LastStep})");
@@ -99,7 +100,7 @@ public sealed partial class HolidayTree : ITourStep
 
         player.Say("the player collects from the tree");
         var (asked, fallen) = (player.Watch.Answered(Collect), Candies(player).Count);
-        await player.TapAsync(player.TouchPoint(button)!.Value);
+        await player.TapAsync(Reach.OpenPart(player, button)!.Value);
         if (!await player.UntilAsync(() => player.Watch.Answered(Collect) > asked && MsgConfirmUI.i is { IsAct: true }, WaitFrames))
         {
             return StepOutcome.Failed($"the collect was not answered with its alert ({player.Watch.LastStep})");
@@ -122,18 +123,21 @@ public sealed partial class HolidayTree : ITourStep
     /// <summary>A tap on the tree shows the button; none when the tree or the button is out of the finger's reach.</summary>
     private static async Task<StepOutcome?> OpenAsync(TourPlayer player, Node model, Node button)
     {
-        if (player.TouchPoint(model) is not { } at)
+        Vector2? at = null;
+        if (!await player.UntilAsync(() => (at = Reach.OpenPart(player, model)) is not null, WaitFrames))
         {
-            return StepOutcome.Skipped("the holiday tree is out of the finger's reach");
+            return StepOutcome.Skipped($"the holiday tree is out of the finger's reach: {Reach.CoverOf(player, model)}");
         }
 
-        await player.TapAsync(at);
+        await player.TapAsync(at!.Value);
         if (!await player.UntilAsync(() => button.ActiveInHierarchy, WaitFrames))
         {
             return StepOutcome.Failed($"the tree showed no {button.Name}");
         }
 
-        return player.TouchPoint(button) is null ? StepOutcome.Skipped($"the tree's {button.Name} is out of the finger's reach") : null;
+        // A dog that walks before the button moves on: the player waits for it.
+        return await player.UntilAsync(() => Reach.OpenPart(player, button) is not null, WaitFrames) ? null
+            : StepOutcome.Skipped($"the tree's {button.Name} is out of the finger's reach: {Reach.CoverOf(player, button)}");
     }
 
     /// <summary>The player taps the candies lying in the room; each flies off to the screen's edge.</summary>
@@ -145,7 +149,7 @@ public sealed partial class HolidayTree : ITourStep
         {
             foreach (var candy in lying.Where(Waiting))
             {
-                if (player.TouchPoint(candy.Node) is { } at)
+                if (Reach.OpenPart(player, candy.Node) is { } at)
                 {
                     await player.TapAsync(at);
                     await player.WaitAsync(FingerManager.DoubleTapSeconds);
@@ -155,7 +159,7 @@ public sealed partial class HolidayTree : ITourStep
 
         if (lying.Count(Waiting) is var left and > 0)
         {
-            player.Say($"{left} of {lying.Count} candies were out of reach");
+            player.Say($"{left} of {lying.Count} candies were out of reach: " + string.Join("; ", lying.Where(Waiting).Select(c => Reach.CoverOf(player, c.Node))));
         }
     }
 

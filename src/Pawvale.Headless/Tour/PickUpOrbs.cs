@@ -39,7 +39,7 @@ public sealed class PickUpOrbs : ITourStep
             // An orb off the screen, under a button of the HUD or behind furniture is out of the finger's reach.
             foreach (var orb in orbs.Where(Waiting))
             {
-                if (player.TouchPoint(orb.Node) is not { } at)
+                if (Reach.OpenPart(player, orb.Node) is not { } at)
                 {
                     continue;
                 }
@@ -56,7 +56,7 @@ public sealed class PickUpOrbs : ITourStep
         await player.UntilAsync(() => orbs.All(o => o.IsDestroyed), WaitFrames);
         if (orbs.Count(o => !o.IsDestroyed) is var left and > 0)
         {
-            player.Say($"{left} of {orbs.Count} orbs were out of reach");
+            player.Say($"{left} of {orbs.Count} orbs were out of reach: " + string.Join("; ", orbs.Where(o => !o.IsDestroyed).Select(o => Reach.CoverOf(player, o.Node))));
         }
 
         player.Say($"+{me.dogDict.Values.Sum(d => d.allExp) - dogs} dog experience");

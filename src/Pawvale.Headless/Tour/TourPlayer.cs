@@ -427,6 +427,54 @@ public sealed class TourPlayer(Host host, ClientWatch watch, Transcript transcri
         return null;
     }
 
+    /// <summary>Spots of an object's touch boxes a finger may try, as shares of their size from their middle: the middle first.</summary>
+    public static readonly IReadOnlyList<Vector3> ReachSpots =
+        [.. from y in new[] { 0f, 0.3f, -0.3f } from x in new[] { 0f, -0.3f, 0.3f } select new Vector3(x, y, 0f)];
+
+    /// <summary>
+    /// Where a finger can touch a scene object: at its position, else at a spot of one of its touch boxes that lies
+    /// open (another dog or piece may stand before its middle only).
+    /// </summary>
+    public Vector2? ReachPoint(Node target)
+    {
+        if (TouchPoint(target) is { } at)
+        {
+            return at;
+        }
+
+        foreach (var box in target.GetComponentsInChildren<Pawvale.Engine.Physics.Collider>().Where(c => c.IsLive))
+        {
+            var bounds = box.Bounds;
+            foreach (var share in ReachSpots)
+            {
+                if (TouchPoint(target, bounds.Center + (bounds.Size * share)) is { } spot)
+                {
+                    return spot;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>What keeps the finger from a scene object's middle: off the screen, a panel over it, or what stands before it.</summary>
+    public string CoverOf(Node target)
+    {
+        var p = Pawvale.Common.GameUtils.WorldToScreenPoint(target.Position);
+        var at = new Vector2(p.X, p.Y);
+        if (OpenScreenPoint(target.Position) is null)
+        {
+            var screen = host.Get<Screen>();
+            return p.Z <= 0f || at.X < 0f || at.Y < 0f || at.X >= screen.Width || at.Y >= screen.Height
+                ? $"it lies out of the camera's view at {at.X:0},{at.Y:0}"
+                : $"a panel lies over it at {at.X:0},{at.Y:0} ({Global.i?.actGuiLayer?.HitTest(at)?.Name ?? "the interface"})";
+        }
+
+        return Pawvale.Engine.Physics.Physics.Raycast(Pawvale.Common.GameUtils.GetRay(new Vector3(at, 0f)), out var hit)
+            ? $"{hit.Node.Name} stands before it"
+            : "the finger's ray meets nothing there";
+    }
+
     /// <summary>
     /// A finger down at one screen point that follows a moving aim: each frame it moves its share of the way left to
     /// where <paramref name="aim"/> lies now (it keeps still while the aim is null), reaching it in

@@ -20,6 +20,9 @@ public sealed class WashDog : ITourStep
     /// <summary>Frames the soap may take to land, and the wash to end and be reported.</summary>
     public const int WaitFrames = 300;
 
+    /// <summary>Frames the player waits for a dog that stands before the fallen soap to walk on.</summary>
+    public const int CoverFrames = 600;
+
     /// <summary>Frames the finger takes from the soap to the dog.</summary>
     public const int DragFrames = 150;
 
@@ -77,19 +80,19 @@ public sealed class WashDog : ITourStep
         // It falls for a moment before the finger takes it.
         await player.WaitAsync(SettleSeconds);
 
-        var from = GameUtils.WorldToScreenPoint(tool!.Node.Position);
-        // The finger must find the soap itself, not a dog in front of it.
-        if (!Physics.Raycast(GameUtils.GetRay(from), out var under) || under.Node != tool.Node)
+        // The finger must find the soap itself, not a dog in front of it: the player waits for a dog before it to walk
+        // on, or takes the soap by an edge that lies open.
+        Vector2? soapAt = null;
+        if (!await player.UntilAsync(() => (soapAt = Reach.OpenPart(player, tool!.Node)) is not null, CoverFrames))
         {
-            return StepOutcome.Skipped(under.Node is { } cover ? $"the soap fell where {cover.Name} covers it from the player"
-                : "the soap fell where the finger cannot reach it");
+            return StepOutcome.Skipped($"the soap fell where the finger cannot reach it: {Reach.CoverOf(player, tool!.Node)}");
         }
 
         // The player watches the dog, which may walk on, and steers the soap to a part of its body that lies open to
         // the finger; while another of his dogs stands wholly before it, he washes that one.
         var dogs = RoomDogs(dog).ToList();
         var before = dogs.ToDictionary(d => d.Data, d => d.Data.Clean);
-        var (soapNode, washed) = (tool.Node, ((Node Node, Node Body, GameData Data)?)null);
+        var (soapNode, washed) = (tool!.Node, ((Node Node, Node Body, GameData Data)?)null);
         Vector2? Aim()
         {
             foreach (var d in dogs)
@@ -104,7 +107,7 @@ public sealed class WashDog : ITourStep
             return null;
         }
 
-        await player.FollowAsync(new Vector2(from.X, from.Y), Aim, DragFrames, RubSeconds);
+        await player.FollowAsync(soapAt!.Value, Aim, DragFrames, RubSeconds);
         if (washed is not { } met)
         {
             return StepOutcome.Skipped($"no part of {gd.Name}'s body lay open to the finger");
