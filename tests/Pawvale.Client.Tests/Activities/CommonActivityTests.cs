@@ -347,7 +347,8 @@ public sealed class CommonActivityTests
     [Fact]
     public async Task The_exchange_and_boat_pages_show_from_the_description_and_a_tab_takes_them_away()
     {
-        var (game, ui) = await OpenAsync();
+        // The server's clock before the day's race hour, whatever the machine's: from it on the boats leave the start.
+        var (game, ui) = await OpenAsync(Window() with { Clock = new At(new DateTimeOffset(DateTime.SpecifyKind(StartDay.AddDays(2).AddHours(CommonActivityUI.RaceHour - 6), DateTimeKind.Unspecified), TimeSpan.Zero)) });
         await using var _g = game;
 
         Tap(game, ui.btnExchangePage!);
@@ -373,6 +374,14 @@ public sealed class CommonActivityTests
         Tap(game, ui.btnExchangePage!);
         Assert.False(ui.objExchangePage.ActiveInHierarchy);
         Assert.Contains("The event starts on 2026-06-01.", Notices());
+    }
+
+    /// <summary>A server clock that stands at one time, in universal time.</summary>
+    private sealed class At(DateTimeOffset now) : TimeProvider
+    {
+        public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
+
+        public override DateTimeOffset GetUtcNow() => now;
     }
 
     private static string FlowerName(string id) => ItemMgr.i[id]?.name ?? string.Empty;
