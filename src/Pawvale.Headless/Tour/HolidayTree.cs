@@ -159,7 +159,7 @@ public sealed partial class HolidayTree : ITourStep
 
         if (lying.Count(Waiting) is var left and > 0)
         {
-            player.Say($"{left} of {lying.Count} candies were out of reach: " + string.Join("; ", lying.Where(Waiting).Select(c => Reach.CoverOf(player, c.Node))));
+            player.Say($"{left} of {lying.Count} candies were out of reach");
         }
     }
 

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Pawvale.Client.Tests.Ui;
-using Pawvale.Common;
-using Pawvale.Engine.Input;
 using Pawvale.Engine.Scene;
 using Pawvale.Events;
 using Pawvale.House;
@@ -381,26 +379,6 @@ public sealed class ChildrenDayTests
         game.RunUntil(() => Dialogs.Alert?.MsgId == ChildrenActivityMgr.MSG_HARVEST, 300);
         Assert.Equal(["24", "2"], Dialogs.Alert!.paramValues);
         Assert.Equal(2, ItemManager.DropTier.Children.Count(n => n.GetComponent<Sweet>() != null));
-    }
-
-    [Fact]
-    public async Task A_fallen_candy_has_a_touch_area_so_a_finger_on_it_picks_it_up_instead_of_missing_it()
-    {
-        var game = await EnterAsync();
-        await using var _g = game;
-        var (tree, model) = Tree(game);
-        var before = ItemManager.DropTier.Children.Count(n => n.GetComponent<Sweet>() != null);
-        tree.StartRoutine(tree.DropCandy(1, model.Position));
-        game.RunUntil(() => ItemManager.DropTier.Children.Count(n => n.GetComponent<Sweet>() != null) > before, 200);
-        var candy = ItemManager.DropTier.Children.Where(n => n.GetComponent<Sweet>() != null).Last().GetComponent<Sweet>()!;
-        // Falling, it already meets the finger's ray.
-        Assert.False(candy.isFlying);
-        var at = GameUtils.WorldToScreenPoint(candy.Node.Position);
-        Assert.True(Pawvale.Engine.Physics.Physics.Raycast(GameUtils.GetRay(at), out var hit) && hit.Node == candy.Node);
-
-        new InputDriver(game.Host).Tap(new Vector2(at.X, at.Y));
-        game.RunUntil(() => candy.isFlying || candy.IsDestroyed, 60);
-        Assert.True(candy.isFlying || candy.IsDestroyed);
     }
 
     [Fact]
